@@ -73,8 +73,8 @@ internal sealed class PreferenceTable
     /// <summary>Puts a value read from disk: it is already saved, so nothing is marked changed.</summary>
     public void Load(string key, PreferenceValue value)
     {
-        key = PreferenceText.Clean(key, nameof(key));
-        _values[key] = value.Text is { } text ? new PreferenceValue(PreferenceText.Clean(text, nameof(value))) : value;
+        // The JSON reader refuses text with lone surrogates, so the file's text is already clean.
+        _values[key] = value;
         _sortedKeys = null;
     }
 

@@ -41,7 +41,8 @@ public sealed class KillWhileWritingTests : IClassFixture<PrefsWriterProbeBuild>
             using var document = JsonDocument.Parse(file); // a torn file throws here
             var root = document.RootElement;
             int generation = root.GetProperty("Generation").GetInt32();
-            _output.WriteLine($"kill {kill}: last reported {written}, on disk {generation}");
+            int temps = Directory.GetFiles(_folder.Path, "prefs.json.*.tmp").Length;
+            _output.WriteLine($"kill {kill}: last reported {written}, on disk {generation}, temp files left {temps}");
 
             // The frame being written when the kill came may or may not have made it.
             Assert.InRange(generation, written, written + 1);
