@@ -40,16 +40,19 @@ public class NavMeshQueryTests
     }
 
     [Theory]
-    [InlineData(0f, 8f)]
-    [InlineData(0.25f, 8.25f)]
-    public void A_bend_turns_at_its_inner_corner_kept_clear_by_the_agent_radius(float radius, float cornerZ)
+    [InlineData(1f, 0f, 8f)]
+    [InlineData(1f, 0.25f, 8.25f)]
+    [InlineData(-1f, 0f, 8f)]     // the same bend turning left
+    [InlineData(-1f, 0.25f, 8.25f)]
+    public void A_bend_turns_at_its_inner_corner_kept_clear_by_the_agent_radius(float side, float radius, float cornerZ)
     {
-        var mesh = NavMeshBuilder.Build(Bend(), new NavMeshBuildSettings { AgentRadius = radius });
+        var bend = Bend().Select(b => b with { Center = b.Center * new Vector3(side, 1f, 1f) }).ToArray();
+        var mesh = NavMeshBuilder.Build(bend, new NavMeshBuildSettings { AgentRadius = radius });
         var corners = new List<Vector3>();
 
-        Assert.True(mesh.TryFindPath(new Vector3(0f, 0f, 1f), new Vector3(9f, 0f, 9f), corners));
+        Assert.True(mesh.TryFindPath(new Vector3(0f, 0f, 1f), new Vector3(9f * side, 0f, 9f), corners));
 
-        Assert.Equal([new Vector3(0f, 0f, 1f), new Vector3(1f, 0f, cornerZ), new Vector3(9f, 0f, 9f)], corners, Close);
+        Assert.Equal([new Vector3(0f, 0f, 1f), new Vector3(side, 0f, cornerZ), new Vector3(9f * side, 0f, 9f)], corners, Close);
         Assert.Equal(Vector3.Distance(corners[0], corners[1]) + Vector3.Distance(corners[1], corners[2]),
             NavPath.Length(corners), 5);
     }
