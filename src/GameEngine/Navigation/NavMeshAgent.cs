@@ -70,11 +70,13 @@ public sealed class NavMeshAgent : Component
     internal void StepMotion(float dt)
     {
         if (!_motion.HasPath) return;
-        var position = Feet();
+        var feet = Feet();
+        var position = feet;
         var rotation = Transform.Rotation;
         var turned = rotation;
         _motion.Step(ref position, ref turned, dt);
-        Transform.Position = position + new Vector3(0f, BaseOffset, 0f);
+        // An agent standing at its mark leaves its transform untouched.
+        if (position != feet) Transform.Position = position + new Vector3(0f, BaseOffset, 0f);
         if (UpdateRotation && turned != rotation) Transform.Rotation = turned;
     }
 

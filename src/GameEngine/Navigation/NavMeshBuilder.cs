@@ -8,13 +8,13 @@ namespace GameEngine.Navigation;
 /// linked wherever two tops touch or overlap in plan and are no further apart in height than the climb.
 /// </summary>
 /// <remarks>
-/// Overlaps are not clipped away; each top stays whole and the link between two overlapping tops is put
-/// where an agent would really step from one to the other: where the higher top's rim runs across the
-/// lower top (rim lying along the lower top's own rim is skipped). Tops that merely touch, leave
-/// a hairline gap or overlap by less than the tolerance are linked along the part of their facing
-/// edges that they share, midway between the two edges; tops meeting at an angle through the middle of
-/// the thin strip where they come within the tolerance. Every link therefore lies on both tops, so a straight line from link to link
-/// stays on the mesh. A top buried under a higher one is left without links from its hidden part.
+/// Overlaps are not clipped away; each top stays whole and the link between two overlapping tops is
+/// put where an agent would really step from one to the other: where the higher top's rim runs across
+/// the lower top (rim lying along the lower top's own rim is skipped). Tops that merely touch, leave a
+/// hairline gap or overlap by less than the tolerance are linked along the part of their facing edges
+/// that they share, midway between the two edges; tops meeting at an angle, through the middle of the
+/// thin strip where they come within the tolerance. Every link lies on both tops, so a straight line
+/// from link to link stays on the mesh. A top buried under a higher one gets no links from its hidden part.
 /// </remarks>
 public static class NavMeshBuilder
 {

@@ -35,6 +35,23 @@ public class NavMeshBuilderTests
         Assert.Equal(linked, mesh.TryFindPath(new Vector3(0f, 0f, 1f), new Vector3(0f, rise, 19f), new List<Vector3>()));
     }
 
+    [Theory]
+    [InlineData(-10f, true)]  // a narrow wedge opening from a shared corner: the seam near the corner
+    [InlineData(-45f, false)] // a wide wedge: too little of the seam is within the tolerance
+    [InlineData(10f, true)]   // turned the other way the next piece overlaps the last
+    [InlineData(2f, true)]    // nearly straight: the facing edges
+    public void A_piece_turned_about_the_far_corner_of_the_last_is_linked_where_they_meet(float yawDegrees, bool linked)
+    {
+        // The next piece, 2 wide and 10 long, turned about the far left corner of the first.
+        var pivot = new Vector3(-1f, 0f, 10f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        var centre = pivot + Vector3.Transform(new Vector3(1f, 0f, 5f), turn);
+        var mesh = NavMeshBuilder.Build([Run(0f, 10f), Floor(centre, 2f, 10f, yawDegrees)]);
+
+        Assert.Equal(linked, Linked(mesh, 0, 1));
+        Assert.Equal(linked, mesh.TryFindPath(new Vector3(0f, 0f, 1f), centre, new List<Vector3>()));
+    }
+
     [Fact]
     public void Pieces_touching_only_at_a_corner_are_not_linked()
     {
