@@ -198,8 +198,15 @@ public class Transform
             Position = worldPosition;
         }
         MarkDirty();
+        OnParentChanged(keepWorldPose);
         Owner.OnParentChanged();
     }
+
+    /// <summary>
+    /// After the parent changed, before the object's components hear of it: a transform with its own
+    /// layout (a UI rect) re-derives its local position from the new parent here.
+    /// </summary>
+    protected virtual void OnParentChanged(bool keptWorldPose) { }
 
     internal void RemoveChild(Transform child) => _children.Remove(child);
 

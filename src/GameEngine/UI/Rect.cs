@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace GameEngine.UI;
+
+/// <summary>An axis-aligned rectangle, y up: (X, Y) is the lower-left corner.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+
+    public Vector2 Min => new(X, Y);
+
+    public Vector2 Max => new(X + Width, Y + Height);
+
+    public Vector2 Size => new(Width, Height);
+
+    public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+
+    public float Top => Y + Height;
+
+    public float Bottom => Y;
+
+    /// <summary>Edges count as inside; a rectangle with no area (or a negative size) holds nothing.</summary>
+    public bool Contains(Vector2 point) =>
+        Width > 0f && Height > 0f &&
+        point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
+
+    /// <summary>The overlap of two rectangles; zero-sized when they do not meet.</summary>
+    public Rect Intersect(Rect other)
+    {
+        var min = Vector2.Max(Min, other.Min);
+        var max = Vector2.Max(min, Vector2.Min(Max, other.Max));
+        return FromMinMax(min, max);
+    }
+}
