@@ -1,3 +1,5 @@
+using GameEngine.Scene;
+
 namespace GameEngine.UI;
 
 /// <summary>
@@ -6,8 +8,11 @@ namespace GameEngine.UI;
 /// then), <see cref="PointerClick"/> when that release is over it as well. The object (or a child of
 /// it) needs a graphic that is a raycast target.
 /// </summary>
-public sealed class EventTrigger : Scene.Component, IPointerHandler
+public sealed class EventTrigger : Component, IPointerHandler
 {
+    /// <summary>The object's event trigger, added when it has none (an opener wiring a box's button).</summary>
+    public static EventTrigger GetOrAdd(SceneObject obj) => obj.GetComponent<EventTrigger>() ?? obj.AddComponent(new EventTrigger());
+
     public UiEvent PointerDown { get; private set; } = new();
 
     public UiEvent PointerUp { get; private set; } = new();

@@ -1,4 +1,4 @@
-using System.Numerics;
+using GameEngine.Rendering;
 using GameEngine.Scene;
 
 namespace GameEngine.UI;
@@ -10,8 +10,8 @@ namespace GameEngine.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
-    /// <summary>Tint as red, green, blue, alpha, each 0..1.</summary>
-    public Vector4 Color { get; set; } = Vector4.One;
+    /// <summary>The tint of a sprite, or the colour of a solid panel or a text.</summary>
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer hits this graphic (and is stopped by it).</summary>
     public bool RaycastTarget { get; set; } = true;

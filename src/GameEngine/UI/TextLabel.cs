@@ -1,4 +1,4 @@
-using System.Numerics;
+using GameEngine.Rendering;
 
 namespace GameEngine.UI;
 
@@ -15,7 +15,7 @@ public sealed class TextLabel : Graphic
     public TextLabel()
     {
         RaycastTarget = false;
-        Color = new Vector4(0.2f, 0.2f, 0.2f, 1f);
+        Color = new Color(0.2f, 0.2f, 0.2f);
     }
 
     public string Text

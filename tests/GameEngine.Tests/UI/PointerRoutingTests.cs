@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameEngine.Rendering;
 using GameEngine.Scene;
 using GameEngine.UI;
 
@@ -59,7 +60,7 @@ public class PointerRoutingTests
         var scene = new UiScene();
         scene.Pad("Retry", new Vector2(0, -300), new Vector2(300, 120));
         var box = UiObject.CreateStretched("MsgBox", scene.Canvas);
-        box.AddComponent(new Image { Color = new Vector4(0, 0, 0, 0.5f) });
+        box.AddComponent(new Image { Color = new Color(0, 0, 0, 0.5f) });
         scene.Pad("ImgBtnOk", new Vector2(0, 0), new Vector2(300, 120), box);
 
         var e = Assert.Throws<InvalidOperationException>(() => scene.Test.Host.Click("Retry"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GameEngine.Rendering;
 using GameEngine.Scene;
 using GameEngine.UI;
 
@@ -23,7 +24,7 @@ public class ScrollViewTests
     {
         var scene = new UiScene();
         var view = UiObject.Create("ScrollView", scene.Canvas, Vector2.Zero, new Vector2(800, 1000));
-        view.AddComponent(new Image { Color = new Vector4(1, 1, 1, 0) });
+        view.AddComponent(new Image { Color = Color.Clear });
         var viewport = UiObject.CreateStretched("Viewport", view);
         viewport.AddComponent(new RectMask());
         var content = UiObject.Create("RContent", viewport).GetRectTransform();
