@@ -1,4 +1,5 @@
 using GameEngine.Resources;
+using Velkit;
 
 namespace FairyTrail.Services;
 
@@ -7,5 +8,8 @@ internal static class ServiceTemplates
 {
     public static void Register(ResourceLibrary resources)
     {
+        if (!resources.HasTemplate(MsgboxTemplate.PATH)) resources.RegisterTemplate(MsgboxTemplate.PATH, MsgboxTemplate.Build);
+        if (!resources.HasTemplate(GlobalDataScript.RESOURCE_PREFAB_ADS_FAILED))
+            resources.RegisterTemplate(GlobalDataScript.RESOURCE_PREFAB_ADS_FAILED, PnlAdsFailedTemplate.Build);
     }
 }

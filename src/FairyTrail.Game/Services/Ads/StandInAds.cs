@@ -11,6 +11,7 @@ public sealed class StandInBanner : IBannerAd
         AdUnitId = adUnitId;
         Size = size;
         Position = position;
+        CreatedAt = sdk.Now;
     }
 
     public event EventHandler? OnAdLoaded;
@@ -20,6 +21,10 @@ public sealed class StandInBanner : IBannerAd
     public event EventHandler? OnAdLeavingApplication;
 
     public string AdUnitId { get; }
+
+    /// <summary>Game time when the game created it.</summary>
+    public double CreatedAt { get; }
+
     public AdSize Size { get; }
     public AdPosition Position { get; }
     public bool IsLoaded { get; private set; }
@@ -76,6 +81,7 @@ public sealed class StandInInterstitial : IInterstitialAd
     {
         _sdk = sdk;
         AdUnitId = adUnitId;
+        CreatedAt = sdk.Now;
     }
 
     public event EventHandler? OnAdLoaded;
@@ -86,6 +92,10 @@ public sealed class StandInInterstitial : IInterstitialAd
     public event EventHandler? OnAdLeavingApplication;
 
     public string AdUnitId { get; }
+
+    /// <summary>Game time when the game created it.</summary>
+    public double CreatedAt { get; }
+
     public bool IsLoaded { get; private set; }
     public bool IsDestroyed { get; private set; }
     public int LoadCount { get; private set; }
@@ -151,6 +161,7 @@ public sealed class StandInRewarded : IRewardedAd
     {
         _sdk = sdk;
         AdUnitId = adUnitId;
+        CreatedAt = sdk.Now;
     }
 
     public event EventHandler? OnAdLoaded;
@@ -161,6 +172,10 @@ public sealed class StandInRewarded : IRewardedAd
     public event EventHandler<Reward>? OnUserEarnedReward;
 
     public string AdUnitId { get; }
+
+    /// <summary>Game time when the game created it.</summary>
+    public double CreatedAt { get; }
+
     public bool IsLoaded { get; private set; }
     public int LoadCount { get; private set; }
     public AdRequest? LastRequest { get; private set; }

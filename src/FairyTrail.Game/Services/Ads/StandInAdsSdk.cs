@@ -100,8 +100,8 @@ public sealed class StandInAdsSdk : EngineSystem, IAdsSdk, IBannerDisplay
     public static int SmartBannerHeightPixels(int screenWidthPixels, int screenHeightPixels)
     {
         if (screenWidthPixels <= 0 || screenHeightPixels <= 0) return 0;
-        // A portrait phone is about 411 dp across; that fixes the pixels per dp of this screen.
-        float density = Math.Min(screenWidthPixels, screenHeightPixels) / 411f;
+        // Taken as a phone whose short side is 360 dp (1080 × 1920 is 360 × 640 dp): that fixes the pixels per dp.
+        float density = Math.Min(screenWidthPixels, screenHeightPixels) / 360f;
         float heightDp = screenHeightPixels / density;
         int bannerDp = heightDp <= 400f ? 32 : heightDp <= 720f ? 50 : 90;
         return (int)MathF.Round(bannerDp * density);
@@ -118,11 +118,10 @@ public sealed class StandInAdsSdk : EngineSystem, IAdsSdk, IBannerDisplay
     internal bool ShowsFail => Mode == AdsMode.FailShow;
 
     /// <summary>Queues a notice for the main loop, <paramref name="delaySeconds"/> of game time from now.</summary>
-    internal void Post(float delaySeconds, Action notice)
-    {
-        double now = Engine?.Time.TotalTime ?? 0d;
-        _notices.Add((now + Math.Max(0f, delaySeconds), notice));
-    }
+    internal void Post(float delaySeconds, Action notice) => _notices.Add((Now + Math.Max(0f, delaySeconds), notice));
+
+    /// <summary>Game time, or 0 before the stand-in joins an engine.</summary>
+    internal double Now => Engine?.Time.TotalTime ?? 0d;
 
     protected override void LateUpdate(float dt)
     {
