@@ -59,6 +59,10 @@ public abstract class Collider : Component
     internal Rigidbody? Body;
     internal int SeenVersion;
     internal Vector3 BuiltScale;
+    private Collision? _asCollision;
+
+    /// <summary>What a collision notice about this collider tells the other side; made once, it never changes.</summary>
+    internal Collision AsCollision => _asCollision ??= new Collision(this);
 
     /// <summary>Builds the shape for the object's absolute scale, centred on the shape's own middle.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 absoluteScale);
@@ -100,19 +104,20 @@ public abstract class Collider : Component
         Body = null;
         SeenVersion = 0;
         BuiltScale = default;
+        _asCollision = null;
         _reportedBadSize = false;
     }
 }
 
 /// <summary>
-/// What a collision-enter notice tells: the other collider, its object and its rigidbody. A fresh one
-/// comes with each notice, so keeping it is safe.
+/// What a collision-enter notice tells: the other collider, its object and its rigidbody. Each collider
+/// has one that never changes, so keeping it is safe.
 /// </summary>
 public sealed class Collision
 {
     public Collision(Collider collider) => Collider = collider;
 
-    public Collider Collider { get; internal set; }
+    public Collider Collider { get; }
 
     public SceneObject SceneObject => Collider.Owner;
 

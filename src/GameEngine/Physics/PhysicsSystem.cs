@@ -115,11 +115,34 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         return added;
     }
 
+    /// <summary>Frees the physics world; colliders and bodies leave it quietly afterwards.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        // Nothing may reach into the freed world afterwards: every component lets go of it first.
+        foreach (var body in _bodies)
+        {
+            if (!body.IsKinematic) body.StoreMotion(body.Host!.Velocity.ToNumerics(), body.Host.AngularVelocity.ToNumerics());
+            foreach (var collider in body.Colliders) Forget(collider);
+            body.Colliders.Clear();
+            body.Host = null;
+            body.Physics = null;
+        }
+        foreach (var collider in _statics) Forget(collider);
+        _bodies.Clear();
+        _statics.Clear();
+        _triggers2D.Clear();
         _world.Dispose();
+
+        static void Forget(Collider collider)
+        {
+            collider.PhysicsId = 0;
+            collider.Shape = null;
+            collider.Host = null;
+            collider.Body = null;
+            collider.Physics = null;
+        }
     }
 
     /// <summary>Takes in what is already in the scene when the system is added late.</summary>
@@ -224,13 +247,13 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         WakeTouching(host);
         if (collider.Body == null)
         {
-            _world.Remove(host);
             _statics.Remove(collider);
+            _world.Remove(host);
         }
         else
         {
-            host.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
             collider.Body.Colliders.Remove(collider);
+            host.RemoveShape(collider.Shape!, MassInertiaUpdateMode.Preserve);
             host.SetMassInertia(collider.Body.Mass);
         }
         collider.PhysicsId = 0;
@@ -342,12 +365,12 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         _rehoming.Clear();
         _rehoming.AddRange(body.Colliders);
         foreach (var collider in _rehoming) Leave(collider);
-        WakeTouching(host);
-        host.BeginCollide -= _onBeginCollide;
-        _world.Remove(host);
         _bodies.Remove(body);
         body.Host = null;
         body.Physics = null;
+        WakeTouching(host);
+        host.BeginCollide -= _onBeginCollide;
+        _world.Remove(host);
         foreach (var collider in _rehoming) Join(collider, null);
         _rehoming.Clear();
     }
@@ -498,15 +521,21 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     private void DeliverNotices()
     {
-        for (int i = 0; i < _notices.Count; i++)
+        try
         {
-            var notice = _notices[i];
-            if (!notice.IsCurrent) continue; // switched off, hidden or destroyed by an earlier handler
-            var target = notice.Self.Owner;
-            if (target.IsDestroyed || !target.ActiveInHierarchy) continue;
-            Deliver(notice, target);
+            for (int i = 0; i < _notices.Count; i++)
+            {
+                var notice = _notices[i];
+                if (!notice.IsCurrent) continue; // switched off, hidden or destroyed by an earlier handler
+                var target = notice.Self.Owner;
+                if (target.IsDestroyed || !target.ActiveInHierarchy) continue;
+                Deliver(notice, target);
+            }
         }
-        _notices.Clear();
+        finally
+        {
+            _notices.Clear();
+        }
     }
 
     private void Deliver(in PhysicsNotice notice, SceneObject target)
@@ -516,7 +545,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         int count = components.Count;
         if (_recipients.Length < count) _recipients = new Component[count * 2];
         components.CopyTo(_recipients);
-        var collision = notice.Kind == NoticeKind.CollisionEnter ? new Collision((Collider)notice.Other) : null;
+        var collision = notice.Kind == NoticeKind.CollisionEnter ? ((Collider)notice.Other).AsCollision : null;
         for (int i = 0; i < count; i++)
         {
             var component = _recipients[i];

@@ -19,6 +19,17 @@ internal sealed class Triggers2D
 
     public void Remove(Collider2D collider) => _colliders.Remove(collider);
 
+    public void Clear()
+    {
+        foreach (var c in _colliders)
+        {
+            c.PhysicsId = 0;
+            c.Physics = null;
+        }
+        _colliders.Clear();
+        _before.Clear();
+    }
+
     public void Collect(List<PhysicsNotice> notices)
     {
         int count = _colliders.Count;

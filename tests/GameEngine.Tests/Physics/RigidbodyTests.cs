@@ -189,6 +189,44 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Switching_kinematic_at_run_time_hands_the_body_between_code_and_simulation()
+    {
+        var s = new PhysicsScene();
+        var ball = s.Ball(new Vector3(0f, 5f, 0f), Vector3.Zero);
+        ball.UseGravity = true;
+        ball.IsKinematic = true;
+        s.Seconds(0.5f);
+        Assert.Equal(5f, ball.Transform.Position.Y); // code owns it: gravity does nothing
+        ball.Transform.Position = new Vector3(1f, 6f, 0f);
+        s.Frames();
+        Assert.Equal(new Vector3(1f, 6f, 0f), ball.Transform.Position);
+
+        ball.IsKinematic = false;
+        s.Seconds(0.5f);
+        Assert.True(ball.Transform.Position.Y < 5f, "falls from " + ball.Transform.Position.Y);
+        Assert.Equal(1f, ball.Transform.Position.X, 1e-5f);
+    }
+
+    [Fact]
+    public void A_disposed_physics_system_lets_go_of_every_component_safely()
+    {
+        var s = new PhysicsScene();
+        s.Floor();
+        var ball = s.Ball(Vector3.Zero, new Vector3(1f, 0f, 0f));
+        s.Frames(3);
+        s.Physics.Dispose();
+
+        Assert.False(ball.IsInWorld);
+        Assert.Equal(1f, ball.Velocity.X, 1e-5f);
+        ball.Mass = 2f;
+        ball.AddImpulse(new Vector3(2f, 0f, 0f));
+        Assert.Equal(2f, ball.Velocity.X, 1e-5f);
+        s.Frames(3);
+        s.Engine.DestroyImmediate(ball.Owner);
+        Assert.Empty(s.Test.Capture.Errors);
+    }
+
+    [Fact]
     public void A_rigidbody_added_after_the_collider_carries_it_and_switched_off_leaves_it_static()
     {
         var s = new PhysicsScene();
