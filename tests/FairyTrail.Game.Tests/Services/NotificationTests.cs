@@ -127,7 +127,7 @@ public sealed class NotificationTests
             Assert.Empty(Directory.GetFiles(dataDir, "*.tmp"));
 
             // The process ends in the background; the next start comes three and a half days later.
-            var later = new ServiceFixture(dataDir: dataDir, configure: false);
+            using var later = new ServiceFixture(dataDir: dataDir, configure: false);
             later.Clock.AdvanceSeconds(3.5 * 86400);
             var services = GameServices.Configure(later.Engine, new GameServicesOptions { DataDir = dataDir, Clock = later.Clock });
 
