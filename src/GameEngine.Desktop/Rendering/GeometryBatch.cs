@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace GameEngine.Desktop;
+
+/// <summary>
+/// Collects many solids, already moved into world space and coloured per vertex, into one dynamic
+/// mesh and draws them with a single call. On a software renderer each draw call has a fixed cost
+/// of several microseconds, so two hundred separate solids would cost more than their pixels.
+/// </summary>
+internal sealed unsafe class GeometryBatch : IDisposable
+{
+    /// <summary>Vertices per flush (16-bit indices address at most 65 536); a fuller batch is sent early.</summary>
+    public const int MaxVertices = 32768;
+    public const int MaxIndices = MaxVertices * 3;
+
+    // raylib's vertex buffer slots in a mesh.
+    private const int PositionBuffer = 0;
+    private const int TexCoordBuffer = 1;
+    private const int NormalBuffer = 2;
+    private const int ColorBuffer = 3;
+    private const int IndexBuffer = 6;
+
+    private Mesh _mesh;
+    private int _vertexCount;
+    private int _indexCount;
+
+    public GeometryBatch()
+    {
+        _mesh = new Mesh(MaxVertices, MaxIndices / 3);
+        _mesh.AllocVertices();
+        _mesh.AllocNormals();
+        _mesh.AllocTexCoords();
+        _mesh.AllocColors();
+        _mesh.AllocIndices();
+        Raylib.UploadMesh(ref _mesh, true);
+    }
+
+    public bool IsEmpty => _indexCount == 0;
+
+
+    public bool Fits(PrimitiveGeometry geometry) =>
+        _vertexCount + geometry.VertexCount <= MaxVertices && _indexCount + geometry.Indices.Length <= MaxIndices;
+
+    /// <summary>Adds one solid; the caller checks <see cref="Fits"/> first and flushes if not.</summary>
+    public void Append(PrimitiveGeometry geometry, in Matrix4x4 world, in Matrix4x4 normalMatrix, Color color)
+    {
+        int first = _vertexCount;
+        var positions = (Vector3*)_mesh.Vertices + first;
+        var normals = (Vector3*)_mesh.Normals + first;
+        var texCoords = (Vector2*)_mesh.TexCoords + first;
+        var colors = (Color*)_mesh.Colors + first;
+        var sourcePositions = geometry.Positions;
+        var sourceNormals = geometry.Normals;
+        var sourceTexCoords = geometry.TexCoords;
+        for (int i = 0; i < sourcePositions.Length; i++)
+        {
+            positions[i] = Vector3.Transform(sourcePositions[i], world);
+            normals[i] = Vector3.TransformNormal(sourceNormals[i], normalMatrix);
+            texCoords[i] = sourceTexCoords[i];
+            colors[i] = color;
+        }
+        var indices = _mesh.Indices + _indexCount;
+        var sourceIndices = geometry.Indices;
+        for (int i = 0; i < sourceIndices.Length; i++) indices[i] = (ushort)(sourceIndices[i] + first);
+        _vertexCount += sourcePositions.Length;
+        _indexCount += sourceIndices.Length;
+    }
+
+    /// <summary>Sends what was collected as one draw with <paramref name="material"/>, then starts over; returns the triangle count.</summary>
+    public int Flush(Material material)
+    {
+        if (_indexCount == 0) return 0;
+        Raylib.UpdateMeshBuffer(_mesh, PositionBuffer, _mesh.Vertices, _vertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(_mesh, TexCoordBuffer, _mesh.TexCoords, _vertexCount * sizeof(Vector2), 0);
+        Raylib.UpdateMeshBuffer(_mesh, NormalBuffer, _mesh.Normals, _vertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(_mesh, ColorBuffer, _mesh.Colors, _vertexCount * sizeof(Color), 0);
+        Raylib.UpdateMeshBuffer(_mesh, IndexBuffer, _mesh.Indices, _indexCount * sizeof(ushort), 0);
+        var draw = _mesh;
+        draw.TriangleCount = _indexCount / 3;
+        Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
+        _vertexCount = 0;
+        _indexCount = 0;
+        return draw.TriangleCount;
+    }
+
+    public void Dispose() => Raylib.UnloadMesh(_mesh);
+}

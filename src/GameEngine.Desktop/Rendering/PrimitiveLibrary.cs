@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace GameEngine.Desktop;
+
+/// <summary>
+/// The geometry of every <see cref="PrimitiveShape"/>, centred on its origin, in three levels of
+/// detail for the round ones: a software renderer pays for every triangle, and a coin far down the
+/// course needs few. Box and plane come from raylib's generated meshes, which needs the graphics
+/// context (open the window first); the round solids are turned by <see cref="LatheGeometry"/>.
+/// </summary>
+internal sealed class PrimitiveLibrary
+{
+    /// <summary>
+    /// Screen radius in pixels from which the finest and the middle level are used: each level's
+    /// outline stays within about one and a half pixels of a true circle up to the next threshold.
+    /// </summary>
+    public const float FinePixels = 45f;
+    public const float MediumPixels = 20f;
+
+    private const int ShapeCount = (int)PrimitiveShape.Plane + 1;
+
+    private readonly PrimitiveGeometry[][] _levels = new PrimitiveGeometry[ShapeCount][];
+
+    public PrimitiveLibrary()
+    {
+        _levels[(int)PrimitiveShape.Box] = [FromRaylib(Raylib.GenMeshCube(1f, 1f, 1f), Vector3.Zero)];
+        _levels[(int)PrimitiveShape.Plane] = [FromRaylib(Raylib.GenMeshPlane(10f, 10f, 1, 1), Vector3.Zero)];
+        _levels[(int)PrimitiveShape.Sphere] =
+            [LatheGeometry.Sphere(0.5f, 14, 20), LatheGeometry.Sphere(0.5f, 8, 12), LatheGeometry.Sphere(0.5f, 5, 8)];
+        _levels[(int)PrimitiveShape.Cylinder] =
+            [LatheGeometry.Cylinder(0.5f, 2f, 24), LatheGeometry.Cylinder(0.5f, 2f, 14), LatheGeometry.Cylinder(0.5f, 2f, 8)];
+        _levels[(int)PrimitiveShape.Cone] =
+            [LatheGeometry.Cone(0.5f, 1f, 24), LatheGeometry.Cone(0.5f, 1f, 14), LatheGeometry.Cone(0.5f, 1f, 8)];
+        _levels[(int)PrimitiveShape.Capsule] =
+            [LatheGeometry.Capsule(0.5f, 2f, 6, 20), LatheGeometry.Capsule(0.5f, 2f, 3, 12), LatheGeometry.Capsule(0.5f, 2f, 2, 8)];
+    }
+
+    /// <summary>The finest level's bounding radius in local units.</summary>
+    public float BoundingRadius(PrimitiveShape shape) => Levels(shape)[0].BoundingRadius;
+
+    /// <summary>The level of detail for a solid that covers <paramref name="pixelRadius"/> on screen.</summary>
+    public PrimitiveGeometry Select(PrimitiveShape shape, float pixelRadius)
+    {
+        var levels = Levels(shape);
+        int level = pixelRadius >= FinePixels ? 0 : pixelRadius >= MediumPixels ? 1 : 2;
+        return levels[Math.Min(level, levels.Length - 1)];
+    }
+
+    private PrimitiveGeometry[] Levels(PrimitiveShape shape) =>
+        (uint)shape < ShapeCount ? _levels[(int)shape] : _levels[(int)PrimitiveShape.Box];
+
+    // Takes the CPU copy of a generated mesh and frees the mesh.
+    private static PrimitiveGeometry FromRaylib(Mesh mesh, Vector3 offset)
+    {
+        var geometry = PrimitiveGeometry.FromMesh(mesh, offset);
+        Raylib.UnloadMesh(mesh);
+        return geometry;
+    }
+}
