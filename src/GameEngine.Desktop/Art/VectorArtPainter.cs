@@ -1,0 +1,149 @@
+using System.Numerics;
+using GameEngine.Art;
+using GameEngine.Rendering;
+
+namespace GameEngine.Desktop.Art;
+
+/// <summary>
+/// Paints a <see cref="VectorArt"/> into RGBA pixels on the CPU: every shape in order, each pixel
+/// covered by how far its centre lies inside the shape's edge (one pixel of antialiasing, more with
+/// feather), vertical gradients over the shape's bounds, outlines just outside the edge. Needs no
+/// window, so it runs in tests and before the graphics context is up.
+/// </summary>
+public static class VectorArtPainter
+{
+    // Shapes larger than this many pixels are painted row-parallel.
+    private const int ParallelArea = 64 * 1024;
+    // Passes that spread edge colours into the fully transparent border, so filtering shows no dark fringe.
+    private const int BleedPasses = 3;
+
+    /// <summary>The picture as straight-alpha RGBA bytes, rows top to bottom.</summary>
+    public static byte[] Paint(VectorArt art)
+    {
+        int w = art.Width, h = art.Height;
+        var premultiplied = new float[w * h * 4];
+        foreach (var shape in art.Shapes) PaintShape(shape, premultiplied, w, h);
+        return ToStraightBytes(premultiplied, w, h);
+    }
+
+    private static void PaintShape(ArtShape shape, float[] buffer, int w, int h)
+    {
+        var field = ShapeField.For(shape);
+        if (field == null) return;
+        var paint = shape.Paint;
+        float soft = 1f + MathF.Max(paint.Feather, 0f);
+        float outline = paint.HasOutline ? paint.OutlineWidth : 0f;
+        float reach = outline + soft;
+        var b = field.Bounds;
+        int x0 = Math.Max(0, (int)MathF.Floor(b.X - reach));
+        int y0 = Math.Max(0, (int)MathF.Floor(b.Y - reach));
+        int x1 = Math.Min(w - 1, (int)MathF.Ceiling(b.Z + reach));
+        int y1 = Math.Min(h - 1, (int)MathF.Ceiling(b.W + reach));
+        if (x1 < x0 || y1 < y0) return;
+
+        var top = paint.Fill;
+        var bottom = paint.FillBottom ?? paint.Fill;
+        var line = paint.Outline ?? Color.Clear;
+        float gradTop = b.Y, gradSpan = MathF.Max(b.W - b.Y, 1e-3f);
+
+        void Row(int y)
+        {
+            float py = y + 0.5f;
+            var fill = Color.Lerp(top, bottom, (py - gradTop) / gradSpan);
+            int row = y * w;
+            for (int x = x0; x <= x1; x++)
+            {
+                float d = field.Distance(new Vector2(x + 0.5f, py));
+                if (d > reach) continue;
+                float inner = Math.Clamp(0.5f - d / soft, 0f, 1f);
+                float outer = outline > 0f ? Math.Clamp(0.5f - (d - outline) / soft, 0f, 1f) : inner;
+                float band = outer - inner;
+                // The fill and the outline band are disjoint parts of one layer: add them, then lay the layer over.
+                float fa = fill.A * inner, la = line.A * band;
+                float sa = fa + la;
+                if (sa <= 0f) continue;
+                int i = (row + x) * 4;
+                float keep = 1f - sa;
+                buffer[i] = fill.R * fa + line.R * la + buffer[i] * keep;
+                buffer[i + 1] = fill.G * fa + line.G * la + buffer[i + 1] * keep;
+                buffer[i + 2] = fill.B * fa + line.B * la + buffer[i + 2] * keep;
+                buffer[i + 3] = sa + buffer[i + 3] * keep;
+            }
+        }
+
+        if ((x1 - x0 + 1) * (y1 - y0 + 1) >= ParallelArea) Parallel.For(y0, y1 + 1, Row);
+        else for (int y = y0; y <= y1; y++) Row(y);
+    }
+
+    private static byte[] ToStraightBytes(float[] premultiplied, int w, int h)
+    {
+        var bytes = new byte[w * h * 4];
+        var colour = new float[w * h * 3];
+        var alpha = new float[w * h];
+        for (int p = 0; p < w * h; p++)
+        {
+            float a = Math.Clamp(premultiplied[p * 4 + 3], 0f, 1f);
+            alpha[p] = a;
+            if (a <= 0f) continue;
+            colour[p * 3] = premultiplied[p * 4] / a;
+            colour[p * 3 + 1] = premultiplied[p * 4 + 1] / a;
+            colour[p * 3 + 2] = premultiplied[p * 4 + 2] / a;
+        }
+        Bleed(colour, alpha, w, h);
+        for (int p = 0; p < w * h; p++)
+        {
+            bytes[p * 4] = ToByte(colour[p * 3]);
+            bytes[p * 4 + 1] = ToByte(colour[p * 3 + 1]);
+            bytes[p * 4 + 2] = ToByte(colour[p * 3 + 2]);
+            bytes[p * 4 + 3] = ToByte(alpha[p]);
+        }
+        return bytes;
+    }
+
+    /// <summary>Gives clear pixels next to painted ones their neighbours' average colour (opacity stays 0).</summary>
+    private static void Bleed(float[] colour, float[] alpha, int w, int h)
+    {
+        var known = new bool[w * h];
+        for (int p = 0; p < known.Length; p++) known[p] = alpha[p] > 0f;
+        var next = new List<int>();
+        for (int pass = 0; pass < BleedPasses; pass++)
+        {
+            next.Clear();
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    int p = y * w + x;
+                    if (known[p]) continue;
+                    float r = 0f, g = 0f, b = 0f;
+                    int n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        int yy = y + dy;
+                        if (yy < 0 || yy >= h) continue;
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int xx = x + dx;
+                            if (xx < 0 || xx >= w) continue;
+                            int q = yy * w + xx;
+                            if (!known[q]) continue;
+                            r += colour[q * 3];
+                            g += colour[q * 3 + 1];
+                            b += colour[q * 3 + 2];
+                            n++;
+                        }
+                    }
+                    if (n == 0) continue;
+                    colour[p * 3] = r / n;
+                    colour[p * 3 + 1] = g / n;
+                    colour[p * 3 + 2] = b / n;
+                    next.Add(p);
+                }
+            }
+            if (next.Count == 0) break;
+            foreach (int p in next) known[p] = true;
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}
