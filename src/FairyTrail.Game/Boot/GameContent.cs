@@ -9,5 +9,6 @@ public static class GameContent
     public static void Register(Engine engine, LaunchOptions options)
     {
         GameMainScene.Register(engine);
+        ProgressResultScene.Register(engine);
     }
 }
