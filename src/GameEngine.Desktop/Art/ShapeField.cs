@@ -15,6 +15,12 @@ internal abstract class ShapeField
 
     public abstract float Distance(Vector2 p);
 
+    /// <summary>
+    /// Whether <see cref="Distance"/> never changes faster than the distance between two points (true for
+    /// exact distances), so one sample can vouch for a whole block of pixels around it.
+    /// </summary>
+    public virtual bool IsLipschitz => true;
+
     public static ShapeField? For(ArtShape shape) => shape switch
     {
         EllipseShape e => new EllipseField(e.Center, e.Radii),
@@ -60,6 +66,8 @@ internal sealed class EllipseField : ShapeField
         _radii = Vector2.Max(Vector2.Abs(radii), new Vector2(1e-3f));
         Bounds = new Vector4(center.X - _radii.X, center.Y - _radii.Y, center.X + _radii.X, center.Y + _radii.Y);
     }
+
+    public override bool IsLipschitz => MathF.Abs(_radii.X - _radii.Y) < 1e-4f;
 
     public override float Distance(Vector2 p)
     {

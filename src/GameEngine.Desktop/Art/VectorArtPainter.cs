@@ -16,6 +16,8 @@ public static class VectorArtPainter
     private const int ParallelArea = 64 * 1024;
     // Passes that spread edge colours into the fully transparent border, so filtering shows no dark fringe.
     private const int BleedPasses = 3;
+    // Side of the pixel blocks that one distance sample can clear or fill at once.
+    private const int Block = 8;
 
     /// <summary>The picture as straight-alpha RGBA bytes, rows top to bottom.</summary>
     public static byte[] Paint(VectorArt art)
@@ -46,33 +48,62 @@ public static class VectorArtPainter
         var line = paint.Outline ?? Color.Clear;
         float gradTop = b.Y, gradSpan = MathF.Max(b.W - b.Y, 1e-3f);
 
-        void Row(int y)
+        void Pixel(int x, int y, Color fill)
         {
-            float py = y + 0.5f;
-            var fill = Color.Lerp(top, bottom, (py - gradTop) / gradSpan);
-            int row = y * w;
-            for (int x = x0; x <= x1; x++)
+            float d = field.Distance(new Vector2(x + 0.5f, y + 0.5f));
+            if (d > reach) return;
+            float inner = Math.Clamp(0.5f - d / soft, 0f, 1f);
+            float outer = outline > 0f ? Math.Clamp(0.5f - (d - outline) / soft, 0f, 1f) : inner;
+            Blend(buffer, (y * w + x) * 4, fill, fill.A * inner, line, line.A * (outer - inner));
+        }
+
+        // Blocks of pixels whose centre sample lies far enough from the edge are wholly inside (painted
+        // without more samples) or wholly outside (skipped): only blocks on the edge are sampled per pixel.
+        int blocksX = (x1 - x0) / Block + 1;
+        int blocksY = (y1 - y0) / Block + 1;
+        bool skipAhead = field.IsLipschitz;
+        const float halfDiagonal = Block * 0.7072f;
+        float solidBelow = -0.5f * soft - halfDiagonal;
+        float clearAbove = reach + halfDiagonal;
+
+        void BlockRow(int by)
+        {
+            int ys = y0 + by * Block, ye = Math.Min(y1, ys + Block - 1);
+            for (int bx = 0; bx < blocksX; bx++)
             {
-                float d = field.Distance(new Vector2(x + 0.5f, py));
-                if (d > reach) continue;
-                float inner = Math.Clamp(0.5f - d / soft, 0f, 1f);
-                float outer = outline > 0f ? Math.Clamp(0.5f - (d - outline) / soft, 0f, 1f) : inner;
-                float band = outer - inner;
-                // The fill and the outline band are disjoint parts of one layer: add them, then lay the layer over.
-                float fa = fill.A * inner, la = line.A * band;
-                float sa = fa + la;
-                if (sa <= 0f) continue;
-                int i = (row + x) * 4;
-                float keep = 1f - sa;
-                buffer[i] = fill.R * fa + line.R * la + buffer[i] * keep;
-                buffer[i + 1] = fill.G * fa + line.G * la + buffer[i + 1] * keep;
-                buffer[i + 2] = fill.B * fa + line.B * la + buffer[i + 2] * keep;
-                buffer[i + 3] = sa + buffer[i + 3] * keep;
+                int xs = x0 + bx * Block, xe = Math.Min(x1, xs + Block - 1);
+                float d = skipAhead ? field.Distance(new Vector2((xs + xe + 1) * 0.5f, (ys + ye + 1) * 0.5f)) : 0f;
+                if (skipAhead && d > clearAbove) continue;
+                bool solid = skipAhead && d < solidBelow;
+                for (int y = ys; y <= ye; y++)
+                {
+                    var fill = Color.Lerp(top, bottom, (y + 0.5f - gradTop) / gradSpan);
+                    if (solid)
+                    {
+                        for (int x = xs; x <= xe; x++) Blend(buffer, (y * w + x) * 4, fill, fill.A, line, 0f);
+                    }
+                    else
+                    {
+                        for (int x = xs; x <= xe; x++) Pixel(x, y, fill);
+                    }
+                }
             }
         }
 
-        if ((x1 - x0 + 1) * (y1 - y0 + 1) >= ParallelArea) Parallel.For(y0, y1 + 1, Row);
-        else for (int y = y0; y <= y1; y++) Row(y);
+        if ((x1 - x0 + 1) * (y1 - y0 + 1) >= ParallelArea) Parallel.For(0, blocksY, BlockRow);
+        else for (int by = 0; by < blocksY; by++) BlockRow(by);
+    }
+
+    /// <summary>Lays one layer's pixel (fill and outline band, disjoint parts of it) over the buffer.</summary>
+    private static void Blend(float[] buffer, int i, Color fill, float fa, Color line, float la)
+    {
+        float sa = fa + la;
+        if (sa <= 0f) return;
+        float keep = 1f - sa;
+        buffer[i] = fill.R * fa + line.R * la + buffer[i] * keep;
+        buffer[i + 1] = fill.G * fa + line.G * la + buffer[i + 1] * keep;
+        buffer[i + 2] = fill.B * fa + line.B * la + buffer[i + 2] * keep;
+        buffer[i + 3] = sa + buffer[i + 3] * keep;
     }
 
     private static byte[] ToStraightBytes(float[] premultiplied, int w, int h)
