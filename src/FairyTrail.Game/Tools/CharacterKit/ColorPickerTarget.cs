@@ -1,0 +1,8 @@
+namespace CharacterKit;
+
+/// <summary>What a colour picker recolours.</summary>
+public enum ColorPickerTarget
+{
+    Skin,
+    Hair,
+}
