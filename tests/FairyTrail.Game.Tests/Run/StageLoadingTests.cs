@@ -86,6 +86,44 @@ public sealed class StageLoadingTests
     }
 
     [Fact]
+    public void Clones_of_the_stage_and_skin_templates_point_into_themselves_and_start_with_an_empty_chain()
+    {
+        var w = new RunWorld();
+        var t = w.Test;
+        t.Engine.Resources.RegisterTemplate("Prefab/Player/Player1", () => RunWorld.RunnerTree());
+        t.Engine.Resources.RegisterTemplate("Prefab/Level/Stage1", () =>
+        {
+            var root = new SceneObject("Stage1");
+            var start = new SceneObject("Base");
+            var mover = start.AddComponent(new BaseScript());
+            start.SetParent(root);
+            var piece = new SceneObject("Piece") { Tag = BaseScript.FLOOR_TAG };
+            new SceneObject("dest").SetParent(piece);
+            piece.SetParent(root);
+            mover.target = piece.FindChild("dest");
+            w.Dragon(root, new System.Numerics.Vector3(0f, 1f, 5f));
+            return root;
+        });
+        var controller = Controller(t.Engine);
+        t.Step();
+        var first = controller.CurrentStage!;
+        var firstRunner = first.FindChild("Base")!.FindChild("Player")!.GetComponent<PlayerScript>()!;
+        w.JoinFairies(firstRunner, "A");
+
+        GlobalDataScript.GameMode = E_GAME_MODE.NEXT;
+        t.Step();
+
+        var stage = controller.CurrentStage!;
+        var runner = stage.FindChild("Base")!.FindChild("Player")!.GetComponent<PlayerScript>()!;
+        Assert.Same(runner.Owner, runner.outer!.Parent);
+        Assert.Empty(runner.FairyChain);
+        Assert.Same(stage.FindChild("Piece")!.FindChild("dest"), stage.FindChild("Base")!.GetComponent<BaseScript>()!.target);
+        var dragon = stage.FindChild("Dragon")!.GetComponent<DragonScript>()!;
+        Assert.Same(dragon.Owner, dragon.danger!.Parent);
+        Assert.False(dragon.danger.ActiveSelf);
+    }
+
+    [Fact]
     public void The_start_writes_this_game_s_framework_settings()
     {
         var t = new GameTestEngine(saved: s => s.SetInt("VibeSelect", 1));
