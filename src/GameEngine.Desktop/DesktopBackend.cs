@@ -9,14 +9,17 @@ namespace GameEngine.Desktop;
 internal sealed class DesktopBackend : IDisposable
 {
     private readonly RenderBatchRing _batchRing;
+    private readonly FlatShader _flat;
 
-    private DesktopBackend(DesktopWindow window, RenderBatchRing batchRing, FontAtlas font, Renderer3D renderer, SoundBank sounds, Logger log)
+    private DesktopBackend(DesktopWindow window, RenderBatchRing batchRing, FlatShader flat, FontAtlas font, Renderer3D renderer, SoundBank sounds, Logger log)
     {
         _batchRing = batchRing;
+        _flat = flat;
+        Sky = new SkyGradient(flat);
         Window = window;
         Font = font;
         Renderer = renderer;
-        Ui = new UiPainter(font);
+        Ui = new UiPainter(font, flat);
         Sounds = sounds;
         Capture = new ScreenCapture(log);
     }
@@ -24,6 +27,7 @@ internal sealed class DesktopBackend : IDisposable
     public DesktopWindow Window { get; }
     public FontAtlas Font { get; }
     public Renderer3D Renderer { get; }
+    public SkyGradient Sky { get; }
     public UiPainter Ui { get; }
     public SoundBank Sounds { get; }
     public ScreenCapture Capture { get; }
@@ -37,10 +41,11 @@ internal sealed class DesktopBackend : IDisposable
         var window = new DesktopWindow(settings, log);
         if (!window.Open()) return null;
         var batchRing = new RenderBatchRing();
+        var flat = new FlatShader(log);
         var font = FontAtlas.Load(texts, log);
         var renderer = new Renderer3D(log);
         var sounds = SoundBank.Open(log);
-        return new DesktopBackend(window, batchRing, font, renderer, sounds, log);
+        return new DesktopBackend(window, batchRing, flat, font, renderer, sounds, log);
     }
 
     /// <summary>Starts a frame; returns the clamped time step.</summary>
@@ -49,6 +54,7 @@ internal sealed class DesktopBackend : IDisposable
     /// <summary>Takes any requested screenshot, then presents.</summary>
     public void EndFrame()
     {
+        Ui.Finish();
         Capture.CompletePending();
         Window.EndFrame();
     }
@@ -58,6 +64,7 @@ internal sealed class DesktopBackend : IDisposable
         Sounds.Dispose();
         Renderer.Dispose();
         Font.Dispose();
+        _flat.Dispose();
         _batchRing.Dispose();
         Window.Dispose();
     }

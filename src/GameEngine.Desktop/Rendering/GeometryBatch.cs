@@ -42,8 +42,13 @@ internal sealed unsafe class GeometryBatch : IDisposable
     public bool Fits(PrimitiveGeometry geometry) =>
         _vertexCount + geometry.VertexCount <= MaxVertices && _indexCount + geometry.Indices.Length <= MaxIndices;
 
-    /// <summary>Adds one solid; the caller checks <see cref="Fits"/> first and flushes if not.</summary>
-    public void Append(PrimitiveGeometry geometry, in Matrix4x4 world, in Matrix4x4 normalMatrix, Color color)
+    /// <summary>
+    /// Adds one solid; the caller checks <see cref="Fits"/> first and flushes if not. Triangles
+    /// turned away from <paramref name="eye"/> are left out here: the driver would shade their
+    /// corners and set them up only to cull them. A mirroring transform (negative determinant)
+    /// turns the winding round, so its triangles are written in the opposite order.
+    /// </summary>
+    public void Append(PrimitiveGeometry geometry, in Matrix4x4 world, in Matrix4x4 normalMatrix, Color color, Vector3 eye)
     {
         int first = _vertexCount;
         var positions = (Vector3*)_mesh.Vertices + first;
@@ -60,11 +65,35 @@ internal sealed unsafe class GeometryBatch : IDisposable
             texCoords[i] = sourceTexCoords[i];
             colors[i] = color;
         }
-        var indices = _mesh.Indices + _indexCount;
-        var sourceIndices = geometry.Indices;
-        for (int i = 0; i < sourceIndices.Length; i++) indices[i] = (ushort)(sourceIndices[i] + first);
+        var indices = new Span<ushort>(_mesh.Indices + _indexCount, MaxIndices - _indexCount);
+        int written = WriteFacingTriangles(geometry.Indices, new ReadOnlySpan<Vector3>(positions, sourcePositions.Length),
+            first, world.GetDeterminant() < 0f, eye, indices);
         _vertexCount += sourcePositions.Length;
-        _indexCount += sourceIndices.Length;
+        _indexCount += written;
+    }
+
+    /// <summary>
+    /// Copies the triangles of <paramref name="source"/> that face <paramref name="eye"/> into
+    /// <paramref name="destination"/>, their indices moved up by <paramref name="first"/>;
+    /// <paramref name="positions"/> are the corners already in world space. With
+    /// <paramref name="mirrored"/> each triangle's winding is turned round first. Returns the
+    /// number of indices written.
+    /// </summary>
+    public static int WriteFacingTriangles(ReadOnlySpan<ushort> source, ReadOnlySpan<Vector3> positions, int first,
+        bool mirrored, Vector3 eye, Span<ushort> destination)
+    {
+        int written = 0;
+        for (int t = 0; t + 2 < source.Length; t += 3)
+        {
+            int a = source[t], b = source[t + 1], c = source[t + 2];
+            if (mirrored) (b, c) = (c, b);
+            var pa = positions[a];
+            if (Vector3.Dot(Vector3.Cross(positions[b] - pa, positions[c] - pa), eye - pa) <= 0f) continue;
+            destination[written++] = (ushort)(a + first);
+            destination[written++] = (ushort)(b + first);
+            destination[written++] = (ushort)(c + first);
+        }
+        return written;
     }
 
     /// <summary>Sends what was collected as one draw with <paramref name="material"/>, then starts over; returns the triangle count.</summary>

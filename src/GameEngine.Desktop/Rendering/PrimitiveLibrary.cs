@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace GameEngine.Desktop;
 
 /// <summary>
-/// The geometry of every <see cref="PrimitiveShape"/>, centred on its origin, in three levels of
-/// detail for the round ones: a software renderer pays for every triangle, and a coin far down the
-/// course needs few. Box and plane come from raylib's generated meshes, which needs the graphics
+/// The geometry of every <see cref="PrimitiveShape"/>, centred on its origin, in four levels of
+/// detail for the round ones: a software renderer pays for every triangle, the more so where many
+/// small ones crowd into the same part of the screen (the far end of the course), and a coin
+/// there needs few. Box and plane come from raylib's generated meshes, which needs the graphics
 /// context (open the window first); the round solids are turned by <see cref="LatheGeometry"/>.
 /// </summary>
 internal sealed class PrimitiveLibrary
@@ -17,6 +18,7 @@ internal sealed class PrimitiveLibrary
     /// </summary>
     public const float FinePixels = 45f;
     public const float MediumPixels = 20f;
+    public const float CoarsePixels = 8f;
 
     private const int ShapeCount = (int)PrimitiveShape.Plane + 1;
 
@@ -27,13 +29,25 @@ internal sealed class PrimitiveLibrary
         _levels[(int)PrimitiveShape.Box] = [FromRaylib(Raylib.GenMeshCube(1f, 1f, 1f), Vector3.Zero)];
         _levels[(int)PrimitiveShape.Plane] = [FromRaylib(Raylib.GenMeshPlane(10f, 10f, 1, 1), Vector3.Zero)];
         _levels[(int)PrimitiveShape.Sphere] =
-            [LatheGeometry.Sphere(0.5f, 14, 20), LatheGeometry.Sphere(0.5f, 8, 12), LatheGeometry.Sphere(0.5f, 5, 8)];
+        [
+            LatheGeometry.Sphere(0.5f, 14, 20), LatheGeometry.Sphere(0.5f, 8, 12),
+            LatheGeometry.Sphere(0.5f, 5, 8), LatheGeometry.Sphere(0.5f, 3, 5),
+        ];
         _levels[(int)PrimitiveShape.Cylinder] =
-            [LatheGeometry.Cylinder(0.5f, 2f, 24), LatheGeometry.Cylinder(0.5f, 2f, 14), LatheGeometry.Cylinder(0.5f, 2f, 8)];
+        [
+            LatheGeometry.Cylinder(0.5f, 2f, 24), LatheGeometry.Cylinder(0.5f, 2f, 14),
+            LatheGeometry.Cylinder(0.5f, 2f, 8), LatheGeometry.Cylinder(0.5f, 2f, 5),
+        ];
         _levels[(int)PrimitiveShape.Cone] =
-            [LatheGeometry.Cone(0.5f, 1f, 24), LatheGeometry.Cone(0.5f, 1f, 14), LatheGeometry.Cone(0.5f, 1f, 8)];
+        [
+            LatheGeometry.Cone(0.5f, 1f, 24), LatheGeometry.Cone(0.5f, 1f, 14),
+            LatheGeometry.Cone(0.5f, 1f, 8), LatheGeometry.Cone(0.5f, 1f, 5),
+        ];
         _levels[(int)PrimitiveShape.Capsule] =
-            [LatheGeometry.Capsule(0.5f, 2f, 6, 20), LatheGeometry.Capsule(0.5f, 2f, 3, 12), LatheGeometry.Capsule(0.5f, 2f, 2, 8)];
+        [
+            LatheGeometry.Capsule(0.5f, 2f, 6, 20), LatheGeometry.Capsule(0.5f, 2f, 3, 12),
+            LatheGeometry.Capsule(0.5f, 2f, 2, 8), LatheGeometry.Capsule(0.5f, 2f, 1, 5),
+        ];
     }
 
     /// <summary>The finest level's bounding radius in local units.</summary>
@@ -43,7 +57,7 @@ internal sealed class PrimitiveLibrary
     public PrimitiveGeometry Select(PrimitiveShape shape, float pixelRadius)
     {
         var levels = Levels(shape);
-        int level = pixelRadius >= FinePixels ? 0 : pixelRadius >= MediumPixels ? 1 : 2;
+        int level = pixelRadius >= FinePixels ? 0 : pixelRadius >= MediumPixels ? 1 : pixelRadius >= CoarsePixels ? 2 : 3;
         return levels[Math.Min(level, levels.Length - 1)];
     }
 

@@ -17,6 +17,9 @@ namespace GameEngine.Desktop;
 /// </summary>
 internal sealed unsafe class Renderer3D : IDisposable
 {
+    /// <summary>Solids whose bounding sphere covers less than this many pixels of radius are skipped.</summary>
+    public const float MinPixelRadius = 0.5f;
+
     // rlgl's cull-face values.
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -109,6 +112,11 @@ internal sealed unsafe class Renderer3D : IDisposable
         }
         float depth = Vector3.Dot(centre - _cameraPosition, _cameraForward);
         float pixelRadius = radius * _pixelsPerUnitAtUnitDepth / MathF.Max(depth, _near);
+        if (pixelRadius < MinPixelRadius)
+        {
+            LastCulledCount++; // smaller than a pixel: nothing would show
+            return;
+        }
 
         if (_itemCount == _items.Length) Grow();
         var tex = texture ?? _white;
@@ -153,7 +161,7 @@ internal sealed unsafe class Renderer3D : IDisposable
                 map->Texture = item.Texture;
                 _material.Shader = batchTexture == _white.Id ? _plainShader.Shader : _texturedShader.Shader;
             }
-            batch.Append(item.Geometry, item.World, Matrix4x4.Transpose(inverse), item.Color);
+            batch.Append(item.Geometry, item.World, Matrix4x4.Transpose(inverse), item.Color, _cameraPosition);
         }
         triangles += Flush(batch, batchBlends);
         LastDrawnCount = _itemCount;

@@ -5,7 +5,10 @@ namespace GameEngine.Desktop;
 
 /// <summary>
 /// Draws the UI in screen pixels (origin top-left): rounded solid panels, sprites with tint and a
-/// horizontal fill amount (gauges), and text aligned and optionally wrapped in a box.
+/// horizontal fill amount (gauges), and text aligned and optionally wrapped in a box. Panels use
+/// the untextured <see cref="FlatShader"/>; the painter switches shaders only when the kind of
+/// element changes, and <see cref="Finish"/> (called by the backend at the end of every frame)
+/// leaves raylib's default shader active.
 /// </summary>
 internal sealed class UiPainter
 {
@@ -13,10 +16,27 @@ internal sealed class UiPainter
     public const float LineSpacing = 1.2f;
 
     private readonly TextLayout _layout = new();
+    private readonly FlatShader _flat;
+    private bool _flatActive;
 
-    public UiPainter(FontAtlas font) => Font = font;
+    public UiPainter(FontAtlas font, FlatShader flat)
+    {
+        Font = font;
+        _flat = flat;
+    }
 
     public FontAtlas Font { get; }
+
+    /// <summary>Returns to raylib's default shader; call after the last UI element of a frame.</summary>
+    public void Finish() => UseFlat(false);
+
+    private void UseFlat(bool flat)
+    {
+        if (flat == _flatActive) return;
+        if (flat) Raylib.BeginShaderMode(_flat.Shader);
+        else Raylib.EndShaderMode();
+        _flatActive = flat;
+    }
 
     /// <summary>A filled rectangle with round corners of <paramref name="cornerRadius"/> pixels.</summary>
     public void Panel(Rectangle rect, float cornerRadius, Color color)
@@ -24,6 +44,7 @@ internal sealed class UiPainter
         if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0) return;
         float shortSide = MathF.Min(rect.Width, rect.Height);
         float roundness = cornerRadius > 0f ? Math.Clamp(2f * cornerRadius / shortSide, 0f, 1f) : 0f;
+        UseFlat(true);
         if (roundness <= 0f) Raylib.DrawRectangleRec(rect, color);
         else Raylib.DrawRectangleRounded(rect, roundness, 0, color); // 0 segments: raylib picks by size
     }
@@ -50,6 +71,7 @@ internal sealed class UiPainter
         }
         source.Width = shownSource;
         rect.Width = shownWidth;
+        UseFlat(false);
         Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, tint);
     }
 
@@ -58,6 +80,7 @@ internal sealed class UiPainter
         TextAlign align = TextAlign.Left, TextVerticalAlign verticalAlign = TextVerticalAlign.Top, bool wrap = false)
     {
         if (text.IsEmpty || !(fontSize > 0f) || color.A == 0) return;
+        UseFlat(false);
         _layout.Layout(text, fontSize, box.Width, wrap, Font);
         var lines = _layout.Lines;
         float lineHeight = fontSize * LineSpacing;

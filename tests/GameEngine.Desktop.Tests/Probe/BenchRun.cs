@@ -22,12 +22,10 @@ internal static class BenchRun
         if (backend is null) return 2;
         double windowMs = startup.Elapsed.TotalMilliseconds;
 
-        var icons = new IconRenderTarget[BenchScene.IconCount];
-        for (int i = 0; i < icons.Length; i++)
-        {
-            icons[i] = new IconRenderTarget(128, 128);
-            BenchScene.RenderIcon(backend.Renderer, icons[i], i);
-        }
+        using var icons = new IconAtlas(128, BenchScene.IconCount);
+        icons.Begin();
+        for (int i = 0; i < icons.Count; i++) BenchScene.RenderIcon(backend.Renderer, icons, i);
+        icons.End();
         var scene = new BenchScene(icons);
         backend.BeginFrame();
         scene.Draw(backend, 0f);
@@ -55,13 +53,12 @@ internal static class BenchRun
         Console.WriteLine("glyphs: " + backend.Font.GlyphCount);
         Console.WriteLine("solids-drawn: " + backend.Renderer.LastDrawnCount + ", culled: " + backend.Renderer.LastCulledCount + ", triangles: " + backend.Renderer.LastTriangleCount);
         Console.WriteLine($"window-open-ms: {windowMs:F0}");
-        Console.WriteLine($"start-to-first-frame-ms: {firstFrameMs:F0} (font atlas, {icons.Length} icons)");
+        Console.WriteLine($"start-to-first-frame-ms: {firstFrameMs:F0} (font atlas, {icons.Count} icons)");
         Console.WriteLine($"process-start-to-first-frame-ms: {processMs:F0}");
         Console.WriteLine($"empty-frame-median-ms: {emptyMedian:F3}");
         Console.WriteLine($"scene-frame-median-ms: {busyMedian:F3} ({BenchScene.SolidCount} lit solids, 30 UI elements)");
         Console.WriteLine($"scene-to-empty-ratio: {busyMedian / emptyMedian:F2}");
         Console.WriteLine($"scene-bytes-per-frame: {(double)busyBytes / busyFrames:F1}");
-        foreach (var icon in icons) icon.Dispose();
         return 0;
     }
 

@@ -23,14 +23,14 @@ internal sealed class BenchScene
     private readonly Matrix4x4[] _worlds = new Matrix4x4[SolidCount];
     private readonly PrimitiveShape[] _shapes = new PrimitiveShape[SolidCount];
     private readonly Color[] _colors = new Color[SolidCount];
-    private readonly IconRenderTarget[] _icons;
+    private readonly IconAtlas _icons;
 
     private readonly CameraView _camera = new(
         new Vector3(0f, 4f, -6f),
         Quaternion.CreateFromYawPitchRoll(0f, 25f * MathF.PI / 180f, 0f),
         FieldOfViewDegrees: 60f);
 
-    public BenchScene(IconRenderTarget[] icons)
+    public BenchScene(IconAtlas icons)
     {
         _icons = icons;
         var random = new Random(5);
@@ -84,18 +84,18 @@ internal sealed class BenchScene
         if (n != SolidCount) throw new InvalidOperationException("bench scene holds " + n + " solids");
     }
 
-    /// <summary>Renders one icon: a few solids on a transparent background.</summary>
-    public static void RenderIcon(Renderer3D renderer, IconRenderTarget icon, int index)
+    /// <summary>Renders one icon into its atlas cell: a few solids on a transparent background.</summary>
+    public static void RenderIcon(Renderer3D renderer, IconAtlas icons, int index)
     {
         var camera = new CameraView(new Vector3(0f, 1.2f, -3f), Quaternion.CreateFromYawPitchRoll(0f, 15f * MathF.PI / 180f, 0f), 40f);
         var hue = Raylib.ColorFromHSV(index * 10f, 0.6f, 0.95f);
-        icon.Begin();
-        renderer.Begin(camera, icon.Width, icon.Height);
+        icons.BeginCell(index);
+        renderer.Begin(camera, icons.CellSize, icons.CellSize);
         renderer.DrawPrimitive(PrimitiveShape.Capsule, Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0f, 0.5f, 0f), hue);
         renderer.DrawPrimitive(PrimitiveShape.Sphere, Matrix4x4.CreateScale(0.45f) * Matrix4x4.CreateTranslation(0f, 1.25f, 0f), new Color(250, 220, 190, 255));
         renderer.DrawPrimitive(PrimitiveShape.Cone, Matrix4x4.CreateScale(0.4f) * Matrix4x4.CreateTranslation(0f, 1.6f, 0f), hue);
         renderer.End();
-        icon.End();
+        icons.EndCell();
     }
 
     public void Draw(DesktopBackend backend, float time)
@@ -103,7 +103,7 @@ internal sealed class BenchScene
         int width = backend.Window.Width;
         int height = backend.Window.Height;
         Raylib.ClearBackground(Color.Black);
-        SkyGradient.Draw(width, height);
+        backend.Sky.Draw(width, height);
 
         var r = backend.Renderer;
         r.Begin(_camera, backend.Window.RenderWidth, backend.Window.RenderHeight);
@@ -118,10 +118,9 @@ internal sealed class BenchScene
         // 12 icon sprites, the last one a gauge
         for (int i = 0; i < 11; i++)
         {
-            var icon = _icons[i % _icons.Length];
-            ui.Sprite(icon.Texture, icon.SourceRect, new Rectangle(20 + i * 46, 400, 44, 44), Color.White);
+            ui.Sprite(_icons.Texture, _icons.SourceRect(i), new Rectangle(20 + i * 46, 400, 44, 44), Color.White);
         }
-        ui.Sprite(_icons[0].Texture, _icons[0].SourceRect, new Rectangle(20, 460, 500, 20), Color.Gold, 0.5f + 0.5f * MathF.Sin(time));
+        ui.Sprite(_icons.Texture, _icons.SourceRect(0), new Rectangle(20, 460, 500, 20), Color.Gold, 0.5f + 0.5f * MathF.Sin(time));
         // 8 labels
         for (int i = 0, row = 0; i < Labels.Length; i++)
         {

@@ -18,10 +18,7 @@ internal static class SmokeRun
         using var backend = DesktopBackend.Start(new WindowSettings { TargetFrameRate = 0 }, BackendSmokeScene.Texts, log);
         if (backend is null) return 2;
 
-        var gaugeImage = Raylib.GenImageGradientLinear(64, 8, 90, Color.White, new Color(200, 200, 200, 255));
-        var gauge = Raylib.LoadTextureFromImage(gaugeImage);
-        Raylib.UnloadImage(gaugeImage);
-        var scene = new BackendSmokeScene(gauge);
+        using var scene = new BackendSmokeScene(backend.Renderer);
         backend.Sounds.Play(SoundClip.Coin);
 
         long steadyStart = 0, steadyEnd = 0;
@@ -37,12 +34,15 @@ internal static class SmokeRun
             }
             backend.EndFrame();
         }
-        Raylib.UnloadTexture(gauge);
 
         Console.WriteLine("window: " + backend.Window.Width + "x" + backend.Window.Height);
         Console.WriteLine("audio: " + (backend.Sounds.IsSilent ? "silent" : "ready"));
         Console.WriteLine("bundled-font: " + backend.Font.IsBundledFont);
         Console.WriteLine("missing-glyphs: " + backend.Font.CountMissingGlyphs(BackendSmokeScene.Title + BackendSmokeScene.Counter));
+        // Our glyph-table measure must match raylib's own MeasureTextEx.
+        float ours = backend.Font.Width(BackendSmokeScene.Title, 38f);
+        float raylibs = Raylib.MeasureTextEx(backend.Font.Font, BackendSmokeScene.Title, 38f, FontAtlas.Spacing).X;
+        Console.WriteLine("measure-difference: " + MathF.Abs(ours - raylibs).ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
         Console.WriteLine("steady-frames: " + (Frames - 1 - WarmupFrames));
         Console.WriteLine("steady-bytes: " + (steadyEnd - steadyStart));
         return 0;

@@ -31,6 +31,7 @@ public class DesktopSmokeTests
             Assert.Equal("True", run.Value("bundled-font"));
             Assert.Equal("0", run.Value("missing-glyphs"));
             Assert.Equal("0", run.Value("steady-bytes")); // nothing allocated per frame once running
+            Assert.Equal("0.000", run.Value("measure-difference")); // text is measured as raylib draws it
             Assert.Contains("screenshot written: " + screenshot, run.LogLines);
 
             var image = PngImage.Load(screenshot);
@@ -40,6 +41,7 @@ public class DesktopSmokeTests
             AssertCubeFacesDiffer(image);
             AssertPanelHasRoundCorners(image);
             AssertTitleIsDrawn(image);
+            AssertIconIsUprightOnClearBackground(image);
         }
         finally
         {
@@ -136,6 +138,30 @@ public class DesktopSmokeTests
             if (r < 150 && g < 130) ink++;
         }
         Assert.True(ink > 1500, $"title has too little ink ({ink} pixels)");
+    }
+
+    // The icon was rendered into a texture cleared to transparent and drawn back flipped upright:
+    // the hat must be above the body, and the cell's corners must show what lies behind.
+    private static void AssertIconIsUprightOnClearBackground(PngImage image)
+    {
+        var rect = BackendSmokeScene.IconRect(image.Height);
+        double hatY = 0, bodyY = 0;
+        int hat = 0, body = 0;
+        for (int y = (int)rect.Y; y < rect.Y + rect.Height; y++)
+        for (int x = (int)rect.X; x < rect.X + rect.Width; x++)
+        {
+            var (r, g, b) = image[x, y];
+            if (r > 150 && g > 130 && b < 90) { hat++; hatY += y; }
+            else if (r > 150 && b > 100 && g < r - 50) { body++; bodyY += y; }
+        }
+        Assert.True(hat > 200 && body > 400, $"icon not drawn: {hat} hat and {body} body pixels");
+        Assert.True(hatY / hat < bodyY / body, "icon is upside down");
+        foreach (var (x, y) in new[] { (rect.X + 2, rect.Y + 2), (rect.X + rect.Width - 3, rect.Y + rect.Height - 3) })
+        {
+            var corner = image[(int)x, (int)y];
+            var outside = image[(int)rect.X - 4, (int)y];
+            Assert.True(Math.Abs(Luminance(corner) - Luminance(outside)) < 15, $"icon background is not transparent: {corner} next to {outside}");
+        }
     }
 
     private static Vector2 ScreenOf(PngImage image, Vector3 world)
