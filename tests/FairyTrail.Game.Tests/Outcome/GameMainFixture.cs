@@ -72,6 +72,13 @@ internal sealed class GameMainFixture : IDisposable
 
     public string Text(string name) => Component<TextLabel>(name).Text;
 
+    /// <summary>The label of a button (its child "Text").</summary>
+    public string Label(string button) =>
+        Object(button).FindChild("Text")?.GetComponent<TextLabel>()?.Text ?? throw new InvalidOperationException(button + " has no label");
+
+    /// <summary>The coin counter's number as shown.</summary>
+    public int ShownCoins => int.Parse(Text(HudLayer.COIN_TEXT), System.Globalization.CultureInfo.InvariantCulture);
+
     public GameModeControllerScript Controller =>
         Engine.Find(OutcomeLayer.CONTROLLER)?.GetComponent<GameModeControllerScript>() ?? throw new InvalidOperationException("No controller");
 
