@@ -52,12 +52,24 @@ internal sealed class ComponentLifecycle
 
     public void ActiveChanged(SceneObject obj, bool active)
     {
-        var components = obj.ComponentList.ToArray();
-        foreach (var c in components)
+        // A pooled copy: a handler may add components, and showing or hiding must not allocate.
+        int count = obj.ComponentList.Count;
+        var components = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        obj.ComponentList.CopyTo(components);
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (active) Activate(c);
-            else Deactivate(c);
+            for (int i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                if (active) Activate(c);
+                else Deactivate(c);
+            }
+        }
+        finally
+        {
+            Array.Clear(components, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(components);
         }
     }
 
