@@ -1,4 +1,5 @@
 using FairyTrail.Scenes;
+using FairyTrail.Scenes.GameMain;
 using GameEngine.Core;
 
 namespace FairyTrail.Boot;
@@ -9,6 +10,10 @@ public static class GameContent
     public static void Register(Engine engine, LaunchOptions options)
     {
         GameMainScene.Register(engine);
+        // GameMain's layers in draw order; the run layer comes first, on the empty line.
+
+        GameMainScene.AddLayer(HudLayer.Build);
+        GameMainScene.AddLayer(OutcomeLayer.Build);
         ProgressResultScene.Register(engine);
     }
 }
