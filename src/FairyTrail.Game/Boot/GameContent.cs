@@ -15,7 +15,5 @@ public static class GameContent
         GameMainScene.AddLayer(HudLayer.Build);
         GameMainScene.AddLayer(OutcomeLayer.Build);
         ProgressResultScene.Register(engine);
-        ItemCollectionScene.Register(engine, options.DebugPanel);
-        ArtLabScene.Register(engine);
     }
 }
