@@ -15,5 +15,6 @@ public static class GameContent
         GameMainScene.AddLayer(HudLayer.Build);
         GameMainScene.AddLayer(OutcomeLayer.Build);
         ProgressResultScene.Register(engine);
+        StarRouletteScene.Register(engine);
     }
 }

@@ -1,4 +1,5 @@
 using FairyTrail.Game.Tests.Services;
+using FairyTrail.Services;
 using GameEngine.Core;
 using GameEngine.Hosting;
 using GameEngine.Resources;
@@ -17,21 +18,22 @@ internal sealed class ScreenFixture : IDisposable
 {
     public const string GameMain = "GameMain";
 
+    private readonly int _skins;
+
     /// <param name="skins">Size of the item catalogue.</param>
     /// <param name="owned">1-based catalogue positions owned before the screen opens (the first always is).</param>
-    public ScreenFixture(int skins = 6, int[]? owned = null, int seed = 1)
+    /// <param name="ads">An ads SDK instead of the game's stand-in.</param>
+    public ScreenFixture(int skins = 6, int[]? owned = null, int seed = 1, IAdsSdk? ads = null)
     {
-        Services = new ServiceFixture();
+        _skins = skins;
+        Services = new ServiceFixture(configure: ads == null);
+        if (ads != null)
+            GameServices.Configure(Engine, new GameServicesOptions { DataDir = Services.DataDir, Clock = Services.Clock, Ads = ads });
         Engine.Random.Reseed(seed);
-        var icons = Enumerable.Range(1, skins).Select(i => "Graphics/Items/Item" + i).ToArray();
-        var prefabs = Enumerable.Range(1, skins).Select(i => "Prefab/Player/Player" + i).ToArray();
-        foreach (var icon in icons) Engine.Resources.RegisterSprite(new Sprite(icon, 8, 8));
+        foreach (var icon in Icons(skins)) Engine.Resources.RegisterSprite(new Sprite(icon, 8, 8));
         Engine.Resources.RegisterSprite(new Sprite(GlobalDataScript.RESOURCE_SPRITE_ROULETTE_COIN, 8, 8));
-        GlobalDataScript.InitItems(icons, prefabs);
+        StartPlaySceneState();
         foreach (var n in owned ?? Array.Empty<int>()) GlobalDataScript.ItemObjList[n - 1].OpenItem();
-        GlobalDataScript.GameSceneName = GameMain;
-        GlobalDataScript.RewardFlg = false;
-        GlobalDataScript.RewardID = E_REWARD_ID.NONE;
         Engine.Scenes.Register(GameMain, _ => GameMainLoads++);
     }
 
@@ -52,6 +54,18 @@ internal sealed class ScreenFixture : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// As if the game were closed and started again: the saved state is loaded afresh from the same
+    /// store, the play scene's start-up values and catalogue are set again, and draws start from a new seed.
+    /// </summary>
+    public void Restart(int seed)
+    {
+        Engine.Random.Reseed(seed);
+        GlobalDataScript.ResetForTests(Prefs);
+        StartPlaySceneState();
+        Prefs.Writes.Clear();
+    }
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     public void Run(float seconds) => Host.Run(seconds);
@@ -70,6 +84,18 @@ internal sealed class ScreenFixture : IDisposable
     public string Text(string name) => Component<TextLabel>(name).Text;
 
     public void Dispose() => Services.Dispose();
+
+    private static string[] Icons(int skins) => Enumerable.Range(1, skins).Select(i => "Graphics/Items/Item" + i).ToArray();
+
+    // What the play scene sets at its start and the screens rely on.
+    private void StartPlaySceneState()
+    {
+        var prefabs = Enumerable.Range(1, _skins).Select(i => "Prefab/Player/Player" + i).ToArray();
+        GlobalDataScript.InitItems(Icons(_skins), prefabs);
+        GlobalDataScript.GameSceneName = GameMain;
+        GlobalDataScript.RewardFlg = false;
+        GlobalDataScript.RewardID = E_REWARD_ID.NONE;
+    }
 
     private SceneObject? FindAnywhere(string name)
     {

@@ -115,6 +115,13 @@ public sealed class ProgressResultScript : Component
     private void ReturnGameScene() => Engine.LoadScene(GameSceneName);
 
     // The play scene names itself when it starts; a screen opened before it ever ran still goes home.
-    private static string GameSceneName =>
-        string.IsNullOrEmpty(GlobalDataScript.GameSceneName) ? DEFAULT_GAME_SCENE : GlobalDataScript.GameSceneName;
+    private string GameSceneName
+    {
+        get
+        {
+            if (!string.IsNullOrEmpty(GlobalDataScript.GameSceneName)) return GlobalDataScript.GameSceneName;
+            Log.Error("ProgressResultScript: the play scene has not named itself yet; going to " + DEFAULT_GAME_SCENE);
+            return DEFAULT_GAME_SCENE;
+        }
+    }
 }
