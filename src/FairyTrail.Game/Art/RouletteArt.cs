@@ -57,11 +57,12 @@ public static class RouletteArt
         var b = new VectorArtBuilder(Size, Size);
         var c = new Vector2(Size * 0.5f);
         var body = ArtPaint.Gradient(Palette.PrimaryTop, Palette.PrimaryBottom).WithOutline(Color.White, 8f);
+        // A slim needle, so the prize under it stays in sight on both sides.
         b.Polygon(ArtPaint.Solid(Palette.PanelShadow).WithFeather(6f),
-            new Vector2(256, 70), new Vector2(318, 166), new Vector2(290, 266), new Vector2(222, 266), new Vector2(194, 166));
+            new Vector2(256, 40), new Vector2(284, 170), new Vector2(274, 266), new Vector2(238, 266), new Vector2(228, 170));
         b.Polygon(body,
-            new Vector2(256, 58), new Vector2(316, 154), new Vector2(288, 254), new Vector2(224, 254), new Vector2(196, 154));
-        b.Line(8f, ArtPaint.Solid(Color.White.WithAlpha(0.55f)), new Vector2(244, 96), new Vector2(220, 150));
+            new Vector2(256, 30), new Vector2(282, 160), new Vector2(272, 256), new Vector2(240, 256), new Vector2(230, 160));
+        b.Line(6f, ArtPaint.Solid(Color.White.WithAlpha(0.6f)), new Vector2(251, 70), new Vector2(243, 150));
         b.Circle(c, 40f, ArtPaint.Gradient(Palette.CoinShine, Palette.CoinGold).WithOutline(Color.White, 8f));
         b.Circle(c + new Vector2(-10, -12), 9f, ArtPaint.Solid(Color.White.WithAlpha(0.8f)));
         return b.Build();

@@ -22,10 +22,66 @@ public static class VectorArtPainter
     /// <summary>The picture as straight-alpha RGBA bytes, rows top to bottom.</summary>
     public static byte[] Paint(VectorArt art)
     {
+        var bytes = new byte[art.Width * art.Height * 4];
+        WriteStraight(PaintPremultiplied(art), art.Width, art.Height, bytes, 0);
+        return bytes;
+    }
+
+    /// <summary>
+    /// The picture and every smaller level down to one pixel, each half the size of the one before,
+    /// back to back in raylib's mipmap layout. Levels are averaged with opacity weighting, so edges keep
+    /// their colour at every size. Returns the bytes and the number of levels.
+    /// </summary>
+    public static (byte[] Pixels, int Levels) PaintWithMipmaps(VectorArt art)
+    {
         int w = art.Width, h = art.Height;
-        var premultiplied = new float[w * h * 4];
-        foreach (var shape in art.Shapes) PaintShape(shape, premultiplied, w, h);
-        return ToStraightBytes(premultiplied, w, h);
+        int levels = MipmapLevels(w, h);
+        int total = 0;
+        for (int i = 0; i < levels; i++) total += Math.Max(1, w >> i) * Math.Max(1, h >> i) * 4;
+        var bytes = new byte[total];
+        var level = PaintPremultiplied(art);
+        int offset = 0;
+        for (int i = 0; i < levels; i++)
+        {
+            int lw = Math.Max(1, w >> i), lh = Math.Max(1, h >> i);
+            if (i > 0) level = Halve(level, Math.Max(1, w >> (i - 1)), Math.Max(1, h >> (i - 1)), lw, lh);
+            WriteStraight(level, lw, lh, bytes, offset);
+            offset += lw * lh * 4;
+        }
+        return (bytes, levels);
+    }
+
+    /// <summary>Levels of a full mipmap chain for a picture of this size.</summary>
+    public static int MipmapLevels(int width, int height)
+    {
+        int levels = 1;
+        for (int side = Math.Max(width, height); side > 1; side >>= 1) levels++;
+        return levels;
+    }
+
+    private static float[] PaintPremultiplied(VectorArt art)
+    {
+        var premultiplied = new float[art.Width * art.Height * 4];
+        foreach (var shape in art.Shapes) PaintShape(shape, premultiplied, art.Width, art.Height);
+        return premultiplied;
+    }
+
+    /// <summary>A box-filtered half-size level of premultiplied pixels (odd edges fold into the last pixel).</summary>
+    private static float[] Halve(float[] src, int sw, int sh, int dw, int dh)
+    {
+        var dst = new float[dw * dh * 4];
+        for (int y = 0; y < dh; y++)
+        {
+            int y0 = Math.Min(sh - 1, y * 2), y1 = Math.Min(sh - 1, y * 2 + 1);
+            for (int x = 0; x < dw; x++)
+            {
+                int x0 = Math.Min(sw - 1, x * 2), x1 = Math.Min(sw - 1, x * 2 + 1);
+                int a = (y0 * sw + x0) * 4, b = (y0 * sw + x1) * 4, c = (y1 * sw + x0) * 4, d = (y1 * sw + x1) * 4;
+                int o = (y * dw + x) * 4;
+                for (int k = 0; k < 4; k++) dst[o + k] = (src[a + k] + src[b + k] + src[c + k] + src[d + k]) * 0.25f;
+            }
+        }
+        return dst;
     }
 
     private static void PaintShape(ArtShape shape, float[] buffer, int w, int h)
@@ -106,9 +162,8 @@ public static class VectorArtPainter
         buffer[i + 3] = sa + buffer[i + 3] * keep;
     }
 
-    private static byte[] ToStraightBytes(float[] premultiplied, int w, int h)
+    private static void WriteStraight(float[] premultiplied, int w, int h, byte[] bytes, int offset)
     {
-        var bytes = new byte[w * h * 4];
         var colour = new float[w * h * 3];
         var alpha = new float[w * h];
         for (int p = 0; p < w * h; p++)
@@ -123,57 +178,85 @@ public static class VectorArtPainter
         Bleed(colour, alpha, w, h);
         for (int p = 0; p < w * h; p++)
         {
-            bytes[p * 4] = ToByte(colour[p * 3]);
-            bytes[p * 4 + 1] = ToByte(colour[p * 3 + 1]);
-            bytes[p * 4 + 2] = ToByte(colour[p * 3 + 2]);
-            bytes[p * 4 + 3] = ToByte(alpha[p]);
+            int o = offset + p * 4;
+            bytes[o] = ToByte(colour[p * 3]);
+            bytes[o + 1] = ToByte(colour[p * 3 + 1]);
+            bytes[o + 2] = ToByte(colour[p * 3 + 2]);
+            bytes[o + 3] = ToByte(alpha[p]);
         }
-        return bytes;
     }
 
-    /// <summary>Gives clear pixels next to painted ones their neighbours' average colour (opacity stays 0).</summary>
+    /// <summary>
+    /// Gives clear pixels next to painted ones their painted neighbours' average colour (opacity stays
+    /// 0), a few rings deep. Each ring looks only at the neighbours of the ring before.
+    /// </summary>
     private static void Bleed(float[] colour, float[] alpha, int w, int h)
     {
         var known = new bool[w * h];
+        var frontier = new List<int>();
         for (int p = 0; p < known.Length; p++) known[p] = alpha[p] > 0f;
+        // The first ring: clear pixels that touch a painted one.
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                if (!known[y * w + x] && TouchesKnown(known, w, h, x, y)) frontier.Add(y * w + x);
         var next = new List<int>();
-        for (int pass = 0; pass < BleedPasses; pass++)
+        var queued = new bool[w * h];
+        for (int pass = 0; pass < BleedPasses && frontier.Count > 0; pass++)
         {
+            foreach (int p in frontier) Average(colour, known, w, h, p % w, p / w);
+            foreach (int p in frontier) known[p] = true;
+            if (pass == BleedPasses - 1) break;
             next.Clear();
-            for (int y = 0; y < h; y++)
+            foreach (int p in frontier)
             {
-                for (int x = 0; x < w; x++)
+                int x = p % w, y = p / w;
+                for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
                 {
-                    int p = y * w + x;
-                    if (known[p]) continue;
-                    float r = 0f, g = 0f, b = 0f;
-                    int n = 0;
-                    for (int dy = -1; dy <= 1; dy++)
-                    {
-                        int yy = y + dy;
-                        if (yy < 0 || yy >= h) continue;
-                        for (int dx = -1; dx <= 1; dx++)
-                        {
-                            int xx = x + dx;
-                            if (xx < 0 || xx >= w) continue;
-                            int q = yy * w + xx;
-                            if (!known[q]) continue;
-                            r += colour[q * 3];
-                            g += colour[q * 3 + 1];
-                            b += colour[q * 3 + 2];
-                            n++;
-                        }
-                    }
-                    if (n == 0) continue;
-                    colour[p * 3] = r / n;
-                    colour[p * 3 + 1] = g / n;
-                    colour[p * 3 + 2] = b / n;
-                    next.Add(p);
+                    int xx = x + dx, yy = y + dy;
+                    if (xx < 0 || yy < 0 || xx >= w || yy >= h) continue;
+                    int q = yy * w + xx;
+                    if (known[q] || queued[q]) continue;
+                    queued[q] = true;
+                    next.Add(q);
                 }
             }
-            if (next.Count == 0) break;
-            foreach (int p in next) known[p] = true;
+            (frontier, next) = (next, frontier);
         }
+    }
+
+    private static bool TouchesKnown(bool[] known, int w, int h, int x, int y)
+    {
+        for (int dy = -1; dy <= 1; dy++)
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            int xx = x + dx, yy = y + dy;
+            if (xx >= 0 && yy >= 0 && xx < w && yy < h && known[yy * w + xx]) return true;
+        }
+        return false;
+    }
+
+    private static void Average(float[] colour, bool[] known, int w, int h, int x, int y)
+    {
+        float r = 0f, g = 0f, b = 0f;
+        int n = 0;
+        for (int dy = -1; dy <= 1; dy++)
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            int xx = x + dx, yy = y + dy;
+            if (xx < 0 || yy < 0 || xx >= w || yy >= h) continue;
+            int q = yy * w + xx;
+            if (!known[q]) continue;
+            r += colour[q * 3];
+            g += colour[q * 3 + 1];
+            b += colour[q * 3 + 2];
+            n++;
+        }
+        if (n == 0) return;
+        int p = (y * w + x) * 3;
+        colour[p] = r / n;
+        colour[p + 1] = g / n;
+        colour[p + 2] = b / n;
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

@@ -25,7 +25,7 @@ public static class VectorArtRasterizer
     {
         if (sprite?.Art is not VectorArt art) return default;
         if (Textures.TryGetValue(art, out var texture)) return texture;
-        texture = Upload(art, VectorArtPainter.Paint(art));
+        texture = Upload(art, VectorArtPainter.PaintWithMipmaps(art));
         Textures[art] = texture;
         return texture;
     }
@@ -44,8 +44,8 @@ public static class VectorArtRasterizer
         foreach (var sprite in sprites)
             if (sprite?.Art is VectorArt art && !Textures.ContainsKey(art) && seen.Add(art)) pending.Add(art);
         if (pending.Count == 0) return;
-        var pixels = new byte[pending.Count][];
-        Parallel.For(0, pending.Count, i => pixels[i] = VectorArtPainter.Paint(pending[i]));
+        var pixels = new (byte[], int)[pending.Count];
+        Parallel.For(0, pending.Count, i => pixels[i] = VectorArtPainter.PaintWithMipmaps(pending[i]));
         for (int i = 0; i < pending.Count; i++) Textures[pending[i]] = Upload(pending[i], pixels[i]);
     }
 
@@ -56,23 +56,23 @@ public static class VectorArtRasterizer
         Textures.Clear();
     }
 
-    private static unsafe Texture2D Upload(VectorArt art, byte[] rgba)
+    /// <summary>Uploads a painted picture with its mipmap levels (painted here, so the GPU has nothing to build).</summary>
+    private static unsafe Texture2D Upload(VectorArt art, (byte[] Pixels, int Levels) painted)
     {
         Texture2D texture;
-        fixed (byte* data = rgba)
+        fixed (byte* data = painted.Pixels)
         {
             var image = new Image
             {
                 Data = data,
                 Width = art.Width,
                 Height = art.Height,
-                Mipmaps = 1,
+                Mipmaps = painted.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
         if (texture.Id == 0) return texture;
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

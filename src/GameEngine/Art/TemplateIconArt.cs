@@ -9,7 +9,8 @@ namespace GameEngine.Art;
 /// <see cref="Target"/> (in the template's space) from <see cref="Distance"/> units away, turned
 /// <see cref="YawDegrees"/> about y (0 looks along +z, i.e. at the template's back; 180 at its face) and
 /// raised by <see cref="PitchDegrees"/>. A <see cref="Background"/> of none leaves the icon transparent.
-/// The desktop backend renders it once, at start or on first use.
+/// The desktop backend renders it once, at start or on first use, lit from over the camera's shoulder
+/// (the course light comes from behind the follow camera and would leave a face seen from the front dark).
 /// </summary>
 public sealed record TemplateIconArt(
     string TemplatePath,

@@ -108,4 +108,35 @@ public class VectorArtPainterTests
         Assert.Equal(0, beside.A);
         Assert.Equal(255, beside.R);
     }
+
+    [Theory]
+    [InlineData(256, 256, 9)]
+    [InlineData(480, 150, 9)]
+    [InlineData(1, 1, 1)]
+    [InlineData(5, 3, 3)]
+    public void MipmapChainRunsDownToOnePixelInRaylibsLayout(int w, int h, int levels)
+    {
+        var art = new VectorArt(w, h, new[] { new RoundedRectShape(Vector2.Zero, new Vector2(w, h), 0f, ArtPaint.Solid(Red)) });
+        var (pixels, count) = VectorArtPainter.PaintWithMipmaps(art);
+
+        Assert.Equal(levels, count);
+        int expected = 0;
+        for (int i = 0; i < count; i++) expected += Math.Max(1, w >> i) * Math.Max(1, h >> i) * 4;
+        Assert.Equal(expected, pixels.Length);
+    }
+
+    [Fact]
+    public void SmallerLevelsKeepTheEdgeColourInsteadOfDarkeningIt()
+    {
+        // A red disc on clear: averaging straight colours with the clear black around it would darken the rim.
+        var art = new VectorArt(64, 64, new[] { EllipseShape.Circle(new Vector2(32, 32), 20f, ArtPaint.Solid(Red)) });
+        var (pixels, _) = VectorArtPainter.PaintWithMipmaps(art);
+        int level2 = (64 * 64 + 32 * 32) * 4;
+
+        for (int x = 0; x < 16; x++)
+        {
+            var (r, _, _, a) = At(pixels.AsSpan(level2).ToArray(), 16, x, 8);
+            if (a > 0) Assert.True(r > 245, $"x={x} r={r} a={a}");
+        }
+    }
 }
