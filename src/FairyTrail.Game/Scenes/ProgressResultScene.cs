@@ -24,6 +24,8 @@ public static class ProgressResultScene
     public static void Build(Engine engine)
     {
         AdMobControllerScript.EnsureCreated(engine);
+        // The coin prize's picture, should the game's sprites not be registered by path yet.
+        if (engine.Resources.LoadSprite(GlobalDataScript.RESOURCE_SPRITE_ROULETTE_COIN) == null) engine.Resources.RegisterSprite(UiIcons.Coin);
         var canvas = engine.Add(UiObject.CreateCanvas("Canvas"));
         UiObject.CreateStretched("PnlBg", canvas).AddComponent(new Image { Color = Palette.Backdrop, RaycastTarget = false });
 

@@ -32,6 +32,8 @@ public static class StarRouletteScene
     public static void Build(Engine engine)
     {
         AdMobControllerScript.EnsureCreated(engine);
+        // The coin prize's picture, should the game's sprites not be registered by path yet.
+        if (engine.Resources.LoadSprite(GlobalDataScript.RESOURCE_SPRITE_ROULETTE_COIN) == null) engine.Resources.RegisterSprite(UiIcons.Coin);
         var canvas = engine.Add(UiObject.CreateCanvas("Canvas"));
         UiObject.CreateStretched("PnlBg", canvas).AddComponent(new Image { Color = Palette.Backdrop, RaycastTarget = false });
 
@@ -44,9 +46,10 @@ public static class StarRouletteScene
             new Vector2(720f, 130f), 64f, Palette.TextLight);
 
         UiKit.Icon(canvas, "ImgDial", UiIcons.RouletteDial, DialCentre, new Vector2(DialDiameter, DialDiameter));
+        // The arrow turns under the slots, so the prize it points at stays in sight; the lit frame marks it.
+        var arrow = UiKit.Icon(canvas, "ImgArrow", UiIcons.RouletteArrow, DialCentre, new Vector2(DialDiameter, DialDiameter));
         var slots = new RouletteItemScript[GlobalDataScript.ROULETTE_NUM];
         for (int k = 0; k < slots.Length; k++) slots[k] = BuildSlot(canvas, k);
-        var arrow = UiKit.Icon(canvas, "ImgArrow", UiIcons.RouletteArrow, DialCentre, new Vector2(DialDiameter, DialDiameter));
 
         var effect = UiKit.Icon(canvas, "Effect", UiIcons.Ray, DialCentre, new Vector2(DialDiameter, DialDiameter));
         effect.SetActive(false);
