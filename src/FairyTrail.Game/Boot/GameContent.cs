@@ -16,5 +16,7 @@ public static class GameContent
         GameMainScene.AddLayer(OutcomeLayer.Build);
         ProgressResultScene.Register(engine);
         StarRouletteScene.Register(engine);
+        ItemCollectionScene.Register(engine, options.DebugPanel);
+        ArtLabScene.Register(engine);
     }
 }
