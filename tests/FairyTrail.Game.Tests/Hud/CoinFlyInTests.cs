@@ -1,5 +1,6 @@
 using System.Numerics;
 using FairyTrail.Game.Tests.Outcome;
+using FairyTrail.Art;
 using GameEngine.Audio;
 using GameEngine.Scene;
 using GameEngine.UI;
@@ -181,6 +182,24 @@ public sealed class CoinFlyInTests
 
         Assert.Equal(!arrivesInTheFirstFrame, r.Anim.CoinsInFlight.Contains(coins[0]));
         Assert.Equal(arrivesInTheFirstFrame ? 101 : 100, r.Counter.TmpNum);
+    }
+
+    [Fact]
+    public void Coins_gather_around_the_fly_in_even_when_it_is_pinned_to_a_corner()
+    {
+        using var r = new Rig();
+        UiKit.Anchor(r.Anim.Owner, UiKit.TopRight, new Vector2(-200f, -300f));
+        var centre = r.Anim.Transform.Position;
+
+        r.Anim.AnimStart(0, 15);
+        r.F.Step(15);
+
+        Assert.All(r.Anim.CoinsInFlight, c =>
+        {
+            var p = c.Transform.Position - centre;
+            Assert.InRange(p.X, -150f, 150f);
+            Assert.InRange(p.Y, -150f, 150f);
+        });
     }
 
     [Fact]

@@ -117,8 +117,10 @@ public sealed class CoinGetAnimScript : Component
         var coin = Instantiate(ImgCoinPrefab, MyRectT.Parent);
         float dx = Random.Range(-SPREAD, SPREAD);
         float dy = Random.Range(-SPREAD, SPREAD);
-        if (coin.Transform is RectTransform coinRect)
-            coinRect.AnchoredPosition = MyRectT.AnchoredPosition + new Vector2(dx, dy);
+        // Placed by the two pivots in the shared parent's space, so the coins gather around this
+        // object whatever anchors it and the template have (with equal anchors this is the same
+        // as adding the offset to its anchored position).
+        coin.Transform.LocalPosition = MyRectT.LocalPosition + new Vector3(dx, dy, 0f);
         ImgCoinList.Add(coin);
     }
 
