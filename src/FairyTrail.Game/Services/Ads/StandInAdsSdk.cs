@@ -129,7 +129,7 @@ public sealed class StandInAdsSdk : EngineSystem, IAdsSdk, IBannerDisplay
         double now = Engine.Time.TotalTime + 1e-6;
         foreach (var n in _notices) if (n.Due <= now) _due.Add(n);
         if (_due.Count == 0) return;
-        _notices.RemoveAll(n => n.Due <= now);
+        RemoveDue(now);
         // Notices raised by these handlers (a reload) wait for a later frame.
         foreach (var n in _due)
         {
@@ -138,4 +138,8 @@ public sealed class StandInAdsSdk : EngineSystem, IAdsSdk, IBannerDisplay
         }
         _due.Clear();
     }
+
+    // Kept out of LateUpdate: the lambda's closure over `now` would be allocated on every frame,
+    // even when nothing is due.
+    private void RemoveDue(double now) => _notices.RemoveAll(n => n.Due <= now);
 }
