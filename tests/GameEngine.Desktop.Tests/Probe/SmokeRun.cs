@@ -19,13 +19,15 @@ internal static class SmokeRun
         if (backend is null) return 2;
 
         using var scene = new BackendSmokeScene(backend.Renderer);
-        backend.Sounds.Play(SoundClip.Coin);
+        // Every clip, and more coins than there are voices: must neither fail nor allocate.
+        foreach (var clip in Enum.GetValues<SoundClip>()) backend.Sounds.Play(clip);
 
         long steadyStart = 0, steadyEnd = 0;
         for (int frame = 0; frame < Frames; frame++)
         {
             if (frame == WarmupFrames) steadyStart = GC.GetAllocatedBytesForCurrentThread();
             backend.BeginFrame();
+            if (frame % 3 == 0) backend.Sounds.Play(SoundClip.Coin, 0.5f);
             scene.Draw(backend, SceneTime);
             if (frame == Frames - 1)
             {
