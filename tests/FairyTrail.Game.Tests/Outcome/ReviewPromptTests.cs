@@ -123,6 +123,22 @@ public sealed class ReviewPromptTests
         Assert.True(box.Owner.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_template_that_is_no_message_box_logs_an_error_and_leaves_nothing_open()
+    {
+        using var f = new GameMainFixture();
+        f.Step();
+        f.Controller.GameReview = GameEngine.UI.UiObject.Create("NotABox");
+
+        GlobalDataScript.GameMode = E_GAME_MODE.REVIEW_CLEAR;
+        f.Step();
+        f.Run(1.2f);
+
+        Assert.Null(f.Controller.MsgBox);
+        Assert.Null(f.Canvas.FindChild("NotABox(Clone)"));
+        Assert.Contains(f.Services.Capture.Errors, e => e.Contains("no MsgboxScript", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("com.velkit.fairytrail", "market://details?id=com.velkit.fairytrail")]
     [InlineData("a b&c=d", "market://details?id=a%20b%26c%3Dd")]

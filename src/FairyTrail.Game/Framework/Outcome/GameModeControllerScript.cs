@@ -72,7 +72,9 @@ public sealed class GameModeControllerScript : Component
         var box = MsgBox.GetComponent<MsgboxScript>();
         if (box == null)
         {
+            // A box without buttons could never be closed: take it away again.
             Log.Error("GameModeControllerScript: the review prompt template has no MsgboxScript");
+            CloseMsgBox();
             return;
         }
         box.Init(LanguageScript.GetStr(eDISPLAY_NO.REVIEW_MESSAGE), REVIEW_OK_LABEL, REVIEW_CANCEL_LABEL);

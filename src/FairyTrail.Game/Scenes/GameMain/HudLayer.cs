@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FairyTrail.Art;
 using GameEngine.Core;
@@ -52,7 +53,7 @@ public static class HudLayer
     // Under the coin counter and to its right, so the coins make their whole flight up and left into it.
     private static void BuildRewardCoinButton(Engine engine, SceneObject hud, (UICoinScript Counter, SceneObject Icon) coin)
     {
-        var button = UiKit.Button(hud, REWARD_COIN_BUTTON, "+" + GlobalDataScript.RewardCoinNum, new Vector2(230f, 96f),
+        var button = UiKit.Button(hud, REWARD_COIN_BUTTON, "+" + GlobalDataScript.RewardCoinNum.ToString(CultureInfo.InvariantCulture), new Vector2(230f, 96f),
             ButtonStyle.Reward, new Vector2(-300f, 720f));
         UiKit.Icon(button, "ImgAd", UiIcons.AdPlay, new Vector2(-100f, 36f), new Vector2(52f, 52f));
         button.AddComponent(new CoinGetAnimScript

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FairyTrail.Art;
 using GameEngine.Audio;
@@ -71,7 +72,7 @@ public static class OutcomeLayer
         UiKit.Icon(screen, "ImgClearStar", UiIcons.StarFilled, new Vector2(0f, 190f), new Vector2(280f, 280f));
 
         // The bonus pair and the next / retry pair share their places: only one pair shows at a time.
-        var bonus = UiKit.Button(screen, "ClearBonusBtn", "x" + GlobalDataScript.RewardUpGameCoinRate, new Vector2(600f, 180f),
+        var bonus = UiKit.Button(screen, "ClearBonusBtn", "x" + GlobalDataScript.RewardUpGameCoinRate.ToString(CultureInfo.InvariantCulture), new Vector2(600f, 180f),
             ButtonStyle.Reward, new Vector2(0f, -120f));
         UiKit.Icon(bonus, "ImgAd", UiIcons.AdPlay, new Vector2(-220f, 8f), new Vector2(96f, 96f));
         bonus.AddComponent(new CoinGetAnimScript
