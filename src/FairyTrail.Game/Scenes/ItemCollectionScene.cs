@@ -99,7 +99,7 @@ public static class ItemCollectionScene
         else
         {
             label.AnchoredPosition += new Vector2(40f, 0f);
-            UiKit.Icon(button, "ImgAd", UiIcons.AdPlay, new Vector2(-230f, 8f), new Vector2(84f, 84f));
+            UiKit.Icon(button, "ImgAd", UiIcons.AdPlay, new Vector2(-255f, 8f), new Vector2(76f, 76f));
         }
         area.AddComponent(new AudioSource());
         return area;
