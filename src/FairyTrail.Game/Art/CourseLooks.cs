@@ -53,7 +53,7 @@ public static partial class CourseLooks
             float a = deg * MathF.PI / 180f;
             Part(star, "point" + i, Cone(0.34f, 0.44f, 0.26f), gold, new Vector3(-MathF.Sin(a), MathF.Cos(a), 0f) * 0.34f, new Vector3(0f, 0f, deg));
         }
-        Part(star, "glow", Sphere(1.1f), kit.Mat(Palette.StarYellow.WithAlpha(0.15f), unlit: true), Vector3.Zero);
+        Part(star, "glow", Sphere(1.1f), kit.Mat(Palette.StarYellow.WithAlpha(0.12f), unlit: true), Vector3.Zero);
         Sparkle(root, new Vector3(0f, 1.0f, 0f), Palette.Sparkle);
         return root;
     }
@@ -65,8 +65,8 @@ public static partial class CourseLooks
         var root = new SceneObject("FloorVisual");
         Slab(root, "slab", kit, width, length, Palette.Floor, Palette.FloorSide);
         // Soft stripes across the path show its speed.
-        for (float z = -length * 0.5f + 1f; z < length * 0.5f - 0.5f; z += 2f)
-            Part(root, "stripe", Box(width * 0.86f, 0.02f, 0.5f), kit.Mat(Palette.FloorStripe), new Vector3(0f, 0.01f, z));
+        for (float z = -length * 0.5f + 1.25f; z < length * 0.5f - 0.5f; z += 2.5f)
+            Part(root, "stripe", Box(width * 0.8f, 0.02f, 0.35f), kit.Mat(Palette.FloorStripe), new Vector3(0f, 0.01f, z));
         return root;
     }
 

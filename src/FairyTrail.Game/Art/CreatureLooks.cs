@@ -22,7 +22,7 @@ public static partial class CourseLooks
         var cloth = CourseMaterials.Cloth(clothIndex).Color;
         var root = new SceneObject("FairyVisual");
         var body = Group(root, "body", new Vector3(0f, FairyHoverHeight, 0f));
-        Part(body, "glow", Sphere(0.7f), kit.Mat(Palette.FairyGlow.WithAlpha(0.2f), unlit: true), Vector3.Zero);
+        Part(body, "glow", Sphere(0.7f), kit.Mat(Palette.FairyGlow.WithAlpha(0.14f), unlit: true), Vector3.Zero);
         var dress = Part(body, "dress", Cone(0.3f, 0.3f), kit.Mat(cloth), new Vector3(0f, -0.12f, 0f));
         dress.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
         var head = Part(body, "head", Sphere(0.26f), kit.Mat(Palette.Skin), new Vector3(0f, 0.1f, 0f));

@@ -13,9 +13,9 @@ public static class Palette
     public static readonly Color SkyBottom = Color.FromHex("#FFE2F0");
     public static readonly Color Grass = Color.FromHex("#A6E3A1");
     public static readonly Color GrassDark = Color.FromHex("#7CCB8E");
-    public static readonly Color Floor = Color.FromHex("#FFF0D9");
+    public static readonly Color Floor = Color.FromHex("#FFF5E6");
     public static readonly Color FloorSide = Color.FromHex("#F3CFA8");
-    public static readonly Color FloorStripe = Color.FromHex("#FFD9C2");
+    public static readonly Color FloorStripe = Color.FromHex("#FFE4D4");
     public static readonly Color MagicFloor = Color.FromHex("#C9B8FFAA");
     public static readonly Color MagicFloorEdge = Color.FromHex("#A98CFF");
     public static readonly Color BaseFloor = Color.FromHex("#FFE6A8");
