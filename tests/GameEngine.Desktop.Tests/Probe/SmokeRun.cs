@@ -38,6 +38,14 @@ internal static class SmokeRun
         }
 
         Console.WriteLine("window: " + backend.Window.Width + "x" + backend.Window.Height);
+        // F11's full screen covers the monitor and gives the window back afterwards.
+        backend.Window.ToggleFullscreen();
+        RunFrames(backend, scene, 5);
+        string full = backend.Window.Width + "x" + backend.Window.Height;
+        backend.Window.ToggleFullscreen();
+        RunFrames(backend, scene, 5);
+        Console.WriteLine("fullscreen: " + full + " monitor " + Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()) + "x"
+            + Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()) + " back " + backend.Window.Width + "x" + backend.Window.Height);
         Console.WriteLine("audio: " + (backend.Sounds.IsSilent ? "silent" : "ready"));
         Console.WriteLine("bundled-font: " + backend.Font.IsBundledFont);
         Console.WriteLine("missing-glyphs: " + backend.Font.CountMissingGlyphs(BackendSmokeScene.Title + BackendSmokeScene.Counter));
@@ -48,5 +56,15 @@ internal static class SmokeRun
         Console.WriteLine("steady-frames: " + (Frames - 1 - WarmupFrames));
         Console.WriteLine("steady-bytes: " + (steadyEnd - steadyStart));
         return 0;
+    }
+
+    private static void RunFrames(DesktopBackend backend, BackendSmokeScene scene, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            backend.BeginFrame();
+            scene.Draw(backend, SceneTime);
+            backend.EndFrame();
+        }
     }
 }

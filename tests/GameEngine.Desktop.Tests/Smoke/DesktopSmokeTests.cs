@@ -28,6 +28,9 @@ public class DesktopSmokeTests
             var run = ProbeProcess.Run(environment, "--smoke", screenshot);
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.Equal("540x960", run.Value("window"));
+            // "fullscreen: WxH monitor WxH back WxH": F11 fills the monitor, and a second press gives the window back.
+            var fullscreen = run.Value("fullscreen")?.Split(' ');
+            Assert.True(fullscreen is { Length: 5 } && fullscreen[0] == fullscreen[2] && fullscreen[4] == "540x960", run.Value("fullscreen"));
             Assert.Equal("True", run.Value("bundled-font"));
             Assert.Equal("0", run.Value("missing-glyphs"));
             Assert.Equal("0", run.Value("steady-bytes")); // nothing allocated per frame once running
