@@ -38,7 +38,7 @@ public static class Program
     {
         if (options.ScreenshotFile != null) engine.Log.Error("--screenshot needs a window; run without --headless to take one.");
         var host = new HeadlessHost(engine);
-        engine.LoadSceneNow(GameBoot.FirstScene);
+        engine.LoadSceneNow(GameBoot.FirstSceneFor(options));
         long limit = options.Frames ?? long.MaxValue;
         while (!engine.QuitRequested && engine.Time.FrameCount < limit) host.Step();
         return 0;

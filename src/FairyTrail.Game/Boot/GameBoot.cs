@@ -20,6 +20,10 @@ public static class GameBoot
 {
     public const string FirstScene = FairyTrail.Scenes.GameMainScene.Name;
 
+    /// <summary>The scene a launch opens: the play scene, or the artists' scene with --art-lab.</summary>
+    public static string FirstSceneFor(LaunchOptions options) =>
+        options.ArtLab ? FairyTrail.Scenes.ArtLabScene.Name : FirstScene;
+
     public static Engine CreateEngine(LaunchOptions options, TextWriter? stderr = null)
     {
         string dataDir = DataPaths.Resolve(options.DataDir);
