@@ -1,4 +1,4 @@
-using FairyTrail.Scenes;
+using FairyTrail.Scenes.GameMain;
 using GameEngine.Animation;
 using GameEngine.Audio;
 using GameEngine.Core;

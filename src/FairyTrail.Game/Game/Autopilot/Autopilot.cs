@@ -1,5 +1,5 @@
 using System.Numerics;
-using FairyTrail.Scenes;
+using FairyTrail.Scenes.GameMain;
 using GameEngine.Core;
 using GameEngine.Input;
 using GameEngine.Scene;

@@ -4,7 +4,6 @@ using GameEngine.Animation;
 using GameEngine.Audio;
 using GameEngine.Navigation;
 using GameEngine.Physics;
-using GameEngine.Rendering;
 using GameEngine.Scene;
 using Velkit;
 
@@ -36,25 +35,28 @@ internal static class CourseTemplates
     public static void Register(CourseKit kit)
     {
         var r = kit.Resources;
-        r.RegisterTemplate(GOAL_FLOWER, () => Flowers("GoalFlower", 1f));
-        r.RegisterTemplate(DRAGON_FLOWER, () => Flowers("DragonFlower", 1.6f));
-        r.RegisterTemplate(JOIN_EFFECT, JoinEffect);
-        r.RegisterTemplate(FAIRY, () => Fairy(kit));
+        r.RegisterTemplate(GOAL_FLOWER, () => Blooming(CourseLooks.GoalFlowers()));
+        r.RegisterTemplate(DRAGON_FLOWER, () => Blooming(CourseLooks.DragonFlowers()));
+        r.RegisterTemplate(JOIN_EFFECT, CourseLooks.JoinEffect);
+        r.RegisterTemplate(FAIRY, () => Fairy(kit, 0));
         r.RegisterTemplate(DRAGON, () => Dragon(kit));
         r.RegisterTemplate(COIN, () => Coin(kit));
         r.RegisterTemplate(STAR, () => Star(kit));
     }
 
-    private static SceneObject Fairy(CourseKit kit)
+    /// <summary>A fairy in cloth colour <paramref name="clothIndex"/>; the stage builder makes one per placed fairy, in turn.</summary>
+    public static SceneObject Fairy(CourseKit kit, int clothIndex)
     {
         var root = new SceneObject("Fairy") { Tag = PlayerScript.FAIRY_TAG };
-        var help = Marker(root, "help", Palette.Highlight, 2.4f);
+        LookParts.Adopt(root, CourseLooks.Fairy(clothIndex), Vector3.Zero); // brings the hidden "tail"
+        var help = CourseLooks.HelpMarker();
+        help.SetParent(root);
         root.AddComponent(new FairyScript
         {
             goalFlower = kit.Template(GOAL_FLOWER),
             putFlower = kit.Template(DRAGON_FLOWER),
-            baseColor = kit.FlowerColors[0],
-            clothColor = kit.ClothColors[0],
+            baseColor = CourseMaterials.BaseColor,
+            clothColor = CourseMaterials.Cloth(clothIndex),
             help = help,
             playerEffect = kit.Template(JOIN_EFFECT),
         });
@@ -67,47 +69,21 @@ internal static class CourseTemplates
             StoppingDistance = 0f,
         });
         root.AddComponent(new AudioSource(new AudioClip("FairyJoin", SynthKind.Chime)));
-        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = FAIRY_REACH, Center = new Vector3(0f, 1f, 0f) });
-
-        var body = new SceneObject("Body");
-        body.SetParent(root);
-        var glow = CourseVisuals.Glow("FairyGlow", Palette.FairyGlow);
-        var wing = CourseVisuals.Glow("FairyWing", Palette.FairyWing);
-        body.AddComponent(new MeshRenderer(MeshShape.Sphere(0.55f, new Vector3(0f, 1.3f, 0f)), glow) { CastsBlobShadow = true });
-        body.AddComponent(new MeshRenderer(new MeshShape(MeshPrimitive.Sphere, new Vector3(-0.35f, 1.45f, -0.1f), new Vector3(0.5f, 0.7f, 0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f)), wing));
-        body.AddComponent(new MeshRenderer(new MeshShape(MeshPrimitive.Sphere, new Vector3(0.35f, 1.45f, -0.1f), new Vector3(0.5f, 0.7f, 0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f)), wing));
-
-        var tail = new SceneObject("tail");
-        tail.SetParent(root);
-        tail.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
-        tail.AddComponent(new ParticleSystem { Color = Palette.FairyGlow, Rate = 36f, Size = 0.16f, Lifetime = 0.45f, Speed = 0.15f, Radius = 0.12f, Loop = true });
-        tail.SetActive(false);
+        root.AddComponent(new SphereCollider { IsTrigger = true, Radius = FAIRY_REACH, Center = new Vector3(0f, CourseLooks.FairyHoverHeight, 0f) });
         return root;
     }
 
     private static SceneObject Dragon(CourseKit kit)
     {
         var root = new SceneObject("Dragon");
-        var danger = Marker(root, "danger", Palette.DeadLine, 3.7f);
+        CourseLooks.DragonBody().SetParent(root);
+        var danger = CourseLooks.DangerMarker();
+        danger.SetParent(root);
         danger.SetActive(false);
         root.AddComponent(new DragonScript { danger = danger });
         root.AddComponent(new Animator { Controller = kit.DragonController });
         root.AddComponent(new BoxCollider { Size = DragonBlock, Center = new Vector3(0f, DragonBlock.Y * 0.5f, 0f) });
         root.AddComponent(new AudioSource(new AudioClip("DragonPoof", SynthKind.Whoosh)));
-
-        var body = new SceneObject("DragonSoulEater");
-        body.SetParent(root);
-        var skin = CourseVisuals.Lit("DragonSkin", Palette.Dragon);
-        var belly = CourseVisuals.Lit("DragonBelly", Palette.DragonBelly);
-        var horn = CourseVisuals.Lit("DragonHorn", Palette.DragonHorn);
-        var eye = CourseVisuals.Glow("DragonEye", Palette.DragonEye);
-        body.AddComponent(new MeshRenderer(new MeshShape(MeshPrimitive.Sphere, new Vector3(0f, 1.1f, 0f), new Vector3(2.4f, 1.9f, 2f), Quaternion.Identity), skin) { CastsBlobShadow = true });
-        body.AddComponent(new MeshRenderer(new MeshShape(MeshPrimitive.Sphere, new Vector3(0f, 1.0f, 0.55f), new Vector3(1.5f, 1.3f, 1.1f), Quaternion.Identity), belly));
-        body.AddComponent(new MeshRenderer(MeshShape.Sphere(1.3f, new Vector3(0f, 2.2f, 0.5f)), skin));
-        body.AddComponent(new MeshRenderer(MeshShape.Cone(0.3f, 0.6f, new Vector3(-0.4f, 2.9f, 0.4f)), horn));
-        body.AddComponent(new MeshRenderer(MeshShape.Cone(0.3f, 0.6f, new Vector3(0.4f, 2.9f, 0.4f)), horn));
-        body.AddComponent(new MeshRenderer(MeshShape.Sphere(0.25f, new Vector3(-0.3f, 2.35f, 1.1f)), eye));
-        body.AddComponent(new MeshRenderer(MeshShape.Sphere(0.25f, new Vector3(0.3f, 2.35f, 1.1f)), eye));
 
         // The fairy lands on the ground where the dragon stood (1 unit below this point).
         var point = new SceneObject(FlowerBloomScript.FLOWER_POINT_NAME);
@@ -118,96 +94,37 @@ internal static class CourseTemplates
 
     private static SceneObject Coin(CourseKit kit)
     {
-        var root = new SceneObject("CoinItem");
+        var root = CourseLooks.CoinPickup();
         root.AddComponent(new CoinControllerScript());
         root.AddComponent(new SphereCollider { IsTrigger = true, Radius = COIN_REACH, Center = new Vector3(0f, 0.9f, 0f) });
         root.AddComponent(new AudioSource(new AudioClip("CoinGet", SynthKind.Coin)));
-
-        // The coin spins about its own z axis: turned so that z points up and the face looks at the runner.
-        var coin = new SceneObject(PickupParts.COIN);
-        coin.SetParent(root);
-        coin.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        coin.AddComponent(new MeshRenderer(MeshShape.Cylinder(0.9f, 0.16f), CourseVisuals.Lit("Coin", Palette.CoinGold)) { CastsBlobShadow = true });
-        coin.AddComponent(new MeshRenderer(MeshShape.Cylinder(0.55f, 0.2f), CourseVisuals.Lit("CoinFace", Palette.CoinDeep)));
-        coin.AddComponent(new Animator { Controller = kit.PickupController });
-
-        Sparkle(root, 0.9f, Palette.CoinShine);
+        root.FindChild(PickupParts.COIN)!.AddComponent(new Animator { Controller = kit.PickupController });
+        QuietSparkle(root);
         return root;
     }
 
     private static SceneObject Star(CourseKit kit)
     {
-        var root = new SceneObject("StarItem");
+        var root = CourseLooks.StarPickup();
         root.AddComponent(new StarControllerScript());
         root.AddComponent(new SphereCollider { IsTrigger = true, Radius = STAR_REACH, Center = new Vector3(0f, 1f, 0f) });
         root.AddComponent(new AudioSource(new AudioClip("StarGet", SynthKind.Chime)));
-
-        var star = new SceneObject(PickupParts.STAR);
-        star.SetParent(root);
-        star.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        var gold = CourseVisuals.Glow("Star", Palette.StarYellow);
-        // Five rays around a heart, flat toward the runner; the star spins about its upright axis.
-        star.AddComponent(new MeshRenderer(new MeshShape(MeshPrimitive.Sphere, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.25f), Quaternion.Identity), gold) { CastsBlobShadow = true });
-        for (int i = 0; i < 5; i++)
-        {
-            float a = i * MathF.Tau / 5f;
-            var dir = new Vector3(MathF.Sin(a), MathF.Cos(a), 0f);
-            star.AddComponent(new MeshRenderer(new MeshShape(MeshPrimitive.Cone, dir * 0.45f, new Vector3(0.32f, 0.5f, 0.18f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -a)), gold));
-        }
-        star.AddComponent(new Animator { Controller = kit.PickupController });
-
-        Sparkle(root, 1f, Palette.Sparkle);
+        root.FindChild(PickupParts.STAR)!.AddComponent(new Animator { Controller = kit.PickupController });
+        QuietSparkle(root);
         return root;
     }
 
-    /// <summary>A cluster of petals around a yellow heart; it opens where the fairy landed.</summary>
-    private static SceneObject Flowers(string name, float spread)
+    /// <summary>Flowers that open where the fairy landed.</summary>
+    private static SceneObject Blooming(SceneObject flowers)
     {
-        var root = new SceneObject(name);
-        root.AddComponent(new FlowerBloomScript());
-        var petals = new[] { Palette.PetalPink, Palette.PetalPeach, Palette.PetalLilac, Palette.PetalWhite };
-        var heart = CourseVisuals.Lit(name + "Heart", Palette.FlowerHeart);
-        var leaf = CourseVisuals.Lit(name + "Leaf", Palette.Leaf);
-        for (int i = 0; i < 7; i++)
-        {
-            float a = i * MathF.Tau / 7f + 0.3f;
-            float d = spread * (i % 2 == 0 ? 0.55f : 0.9f);
-            var at = new Vector3(MathF.Cos(a) * d, 0.25f, MathF.Sin(a) * d);
-            var petal = CourseVisuals.Lit(name + "Petal" + i, petals[i % petals.Length]);
-            root.AddComponent(new MeshRenderer(new MeshShape(MeshPrimitive.Sphere, at, new Vector3(0.45f, 0.2f, 0.45f), Quaternion.Identity), petal));
-            root.AddComponent(new MeshRenderer(MeshShape.Sphere(0.18f, at + new Vector3(0f, 0.1f, 0f)), heart));
-            root.AddComponent(new MeshRenderer(new MeshShape(MeshPrimitive.Sphere, at * 0.7f, new Vector3(0.3f, 0.08f, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, a)), leaf));
-        }
-        return root;
+        flowers.AddComponent(new FlowerBloomScript());
+        return flowers;
     }
 
-    /// <summary>The burst shown on the runner when a fairy joins.</summary>
-    private static SceneObject JoinEffect()
+    // The sparkle waits for the pickup to be collected rather than firing as the stage appears.
+    private static void QuietSparkle(SceneObject root)
     {
-        var root = new SceneObject("JoinEffect");
-        root.AddComponent(new ParticleSystem { Color = Palette.FairyGlow, Burst = 18, Rate = 0f, Duration = 0.3f, Lifetime = 0.6f, Speed = 2.5f, Radius = 0.4f, Size = 0.18f });
-        root.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        return root;
-    }
-
-    private static void Sparkle(SceneObject root, float height, Color color)
-    {
-        var sparkle = new SceneObject(PickupParts.SPARKLE);
-        sparkle.SetParent(root);
-        sparkle.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        sparkle.AddComponent(new ParticleSystem { Color = color, Burst = 14, Rate = 0f, Duration = 0.25f, Lifetime = 0.6f, Speed = 2f, Radius = 0.3f, Size = 0.15f, PlayOnAwake = false });
-    }
-
-    /// <summary>A marker ball with a point below it, above the owner's head: the call for help, the danger sign.</summary>
-    private static SceneObject Marker(SceneObject parent, string name, Color color, float height)
-    {
-        var marker = new SceneObject(name);
-        marker.SetParent(parent);
-        var look = CourseVisuals.Glow(name + "Marker", color);
-        marker.AddComponent(new MeshRenderer(MeshShape.Sphere(0.45f, new Vector3(0f, height, 0f)), look));
-        var pointDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        marker.AddComponent(new MeshRenderer(new MeshShape(MeshPrimitive.Cone, new Vector3(0f, height - 0.4f, 0f), new Vector3(0.3f, 0.4f, 0.3f), pointDown), look));
-        return marker;
+        var sparkle = PickupParts.Sparkle(root);
+        if (sparkle != null) sparkle.PlayOnAwake = false;
     }
 }

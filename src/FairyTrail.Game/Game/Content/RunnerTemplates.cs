@@ -3,7 +3,6 @@ using System.Numerics;
 using FairyTrail.Art;
 using GameEngine.Animation;
 using GameEngine.Physics;
-using GameEngine.Rendering;
 using GameEngine.Scene;
 
 /// <summary>
@@ -45,34 +44,9 @@ internal static class RunnerTemplates
         });
         root.AddComponent(new CapsuleCollider { Radius = RADIUS, Height = HEIGHT, Center = new Vector3(0f, HEIGHT * 0.5f, 0f) });
         root.AddComponent(new Animator { Controller = kit.RunnerController });
-        var outer = RunnerLook.Build(root, skin);
-        root.AddComponent(new PlayerScript { outer = outer });
+        var look = SkinLooks.Build(skin);
+        look.Root.SetParent(root);
+        root.AddComponent(new PlayerScript { outer = look.Outer });
         return root;
-    }
-}
-
-/// <summary>
-/// A runner's look from primitives: a round body and head in the skin's colours and the garment
-/// ("outer", whose renderer takes the cloth colour of the fairy that joined last). Returns the garment.
-/// </summary>
-internal static class RunnerLook
-{
-    public static SceneObject Build(SceneObject root, int skin)
-    {
-        var look = new SceneObject("Look");
-        look.SetParent(root);
-        var cloth = Palette.Cloth;
-        var tone = Palette.Lighter(cloth[(skin - 1) % cloth.Length], ((skin - 1) / cloth.Length) * 0.12f);
-        var skinColour = CourseVisuals.Lit("Skin", Palette.Skin);
-        look.AddComponent(new MeshRenderer(MeshShape.Sphere(0.75f, new Vector3(0f, 1.25f, 0f)), skinColour) { CastsBlobShadow = true });
-        look.AddComponent(new MeshRenderer(MeshShape.Sphere(0.14f, new Vector3(-0.16f, 1.3f, 0.33f)), CourseVisuals.Lit("Eye", Palette.Eye)));
-        look.AddComponent(new MeshRenderer(MeshShape.Sphere(0.14f, new Vector3(0.16f, 1.3f, 0.33f)), CourseVisuals.Lit("Eye", Palette.Eye)));
-        look.AddComponent(new MeshRenderer(MeshShape.Capsule(0.2f, 0.6f, new Vector3(-0.15f, 0.3f, 0f)), skinColour));
-        look.AddComponent(new MeshRenderer(MeshShape.Capsule(0.2f, 0.6f, new Vector3(0.15f, 0.3f, 0f)), skinColour));
-
-        var outer = new SceneObject("outer");
-        outer.SetParent(look);
-        outer.AddComponent(new MeshRenderer(MeshShape.Cone(0.85f, 0.8f, new Vector3(0f, 0.55f, 0f)), CourseVisuals.Lit("Garment" + skin, tone)));
-        return outer;
     }
 }

@@ -120,7 +120,7 @@ internal sealed class StageBuilder
         float y = p.Has("y") ? p.Number("y") : HeightBefore(x, z0);
         var floor = FloorPiece(p, "Floor", x, y, z0, z1, width, p.Vector("dest", new Vector3(x, y, z1)));
         Solid(floor, width, z1 - z0, CourseTuning.SLAB_THICKNESS);
-        _kit.Looks.Slab(floor, width, z1 - z0, CourseTuning.SLAB_THICKNESS);
+        CourseLooks.FloorPiece(width, z1 - z0).SetParent(floor);
     }
 
     /// <summary>
@@ -139,16 +139,15 @@ internal sealed class StageBuilder
         magic.AddComponent(new MagicFloorScript());
         magic.AddComponent(new AudioSource(new AudioClip("MagicFloor", SynthKind.Chime)));
 
-        var open = new SceneObject("Floor");
-        open.SetParent(magic);
+        // The look brings the child "Floor" (its see-through slab) and "flowerpoint" 1 unit above the middle.
+        LookParts.Adopt(magic, CourseLooks.MagicFloor(width, length), Vector3.Zero);
+        var open = magic.FindChild("Floor") ?? Child(magic, "Floor", Vector3.Zero);
+        if (magic.FindChild(FLOWER_POINT) == null) Child(magic, FLOWER_POINT, new Vector3(0f, FairyScript.BASE_DISTANCE, 0f));
         float t = CourseTuning.SLAB_THICKNESS;
-        open.AddComponent(new MeshRenderer(MeshShape.Box(new Vector3(width, 0.25f, length), new Vector3(0f, -0.125f, 0f)), _kit.Looks.MagicOpen));
-        open.AddComponent(new BoxCollider { Size = new Vector3(width, t, length), Center = new Vector3(0f, -t * 0.5f, 0f), Enabled = false });
-        open.AddComponent(new NavMeshSourceBox { Size = new Vector3(width, t, length), Center = new Vector3(0f, -t * 0.5f, 0f) });
-        var edge = CourseVisuals.Part(magic, "Edge", MeshShape.Box(new Vector3(width + 0.1f, 0.12f, 0.3f), new Vector3(0f, 0f, -length * 0.5f)), _kit.Looks.MagicEdge);
-        edge.AddComponent(new MeshRenderer(MeshShape.Box(new Vector3(width + 0.1f, 0.12f, 0.3f), new Vector3(0f, 0f, length * 0.5f)), _kit.Looks.MagicEdge));
-
-        Child(magic, FLOWER_POINT, new Vector3(0f, FairyScript.BASE_DISTANCE, 0f));
+        // Its solid top at the walking surface, wherever the look put the slab's own origin.
+        var centre = new Vector3(0f, -t * 0.5f, 0f) - open.Transform.LocalPosition;
+        open.AddComponent(new BoxCollider { Size = new Vector3(width, t, length), Center = centre, Enabled = false });
+        open.AddComponent(new NavMeshSourceBox { Size = new Vector3(width, t, length), Center = centre });
 
         var pit = Child(magic, "Pit", Vector3.Zero);
         pit.AddComponent(new DeadLineScript());
@@ -178,13 +177,15 @@ internal sealed class StageBuilder
             var step = FloorPiece(p, "GoalStair", x, top, s0, s1, width, new Vector3(x, top, s1));
             step.AddComponent(new GoalStairScript());
             step.AddComponent(new AudioSource(new AudioClip("GoalStair", SynthKind.Chime)));
+            // The block reaches from under the floor before the stairs up to this step's top; the look
+            // brings the child "cube" (its centre halfway up) and "flowerpoint" 1 unit above the top.
             float height = top - y + CourseTuning.SLAB_THICKNESS;
-            var cube = Child(step, "cube", Vector3.Zero);
-            var look = i % 2 == 0 ? _kit.Looks.Stair : _kit.Looks.StairAlt;
-            cube.AddComponent(new MeshRenderer(MeshShape.Box(new Vector3(width, height, depth), new Vector3(0f, -height * 0.5f, 0f)), look));
-            cube.AddComponent(new BoxCollider { Size = new Vector3(width, height, depth), Center = new Vector3(0f, -height * 0.5f, 0f) });
-            cube.AddComponent(new NavMeshSourceBox { Size = new Vector3(width, height, depth), Center = new Vector3(0f, -height * 0.5f, 0f) });
-            Child(step, FLOWER_POINT, new Vector3(0f, FairyScript.BASE_DISTANCE, 0f));
+            LookParts.Adopt(step, CourseLooks.GoalStairStep(i, width, depth, height), new Vector3(0f, -height, 0f));
+            var cube = step.FindChild("cube") ?? Child(step, "cube", new Vector3(0f, -height * 0.5f, 0f));
+            if (step.FindChild(FLOWER_POINT) == null) Child(step, FLOWER_POINT, new Vector3(0f, FairyScript.BASE_DISTANCE, 0f));
+            var centre = new Vector3(0f, -height * 0.5f, 0f) - cube.Transform.LocalPosition;
+            cube.AddComponent(new BoxCollider { Size = new Vector3(width, height, depth), Center = centre });
+            cube.AddComponent(new NavMeshSourceBox { Size = new Vector3(width, height, depth), Center = centre });
         }
     }
 
@@ -197,12 +198,12 @@ internal sealed class StageBuilder
         float y = p.Has("y") ? p.Number("y") : HeightBefore(x, z0);
         var goal = FloorPiece(p, "Goal", x, y, z0, z0 + length, width, new Vector3(x, y, z0 + length - 1f));
         Solid(goal, width, length, CourseTuning.SLAB_THICKNESS);
-        _kit.Looks.Slab(goal, width, length, CourseTuning.SLAB_THICKNESS);
+        CourseLooks.FloorPiece(width, length).SetParent(goal);
 
         var end = Child(goal, "GoalEnd", new Vector3(0f, 0f, -length * 0.5f + 0.5f));
         end.AddComponent(new GoalEndScrirpt());
         end.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, 3f, 1f), Center = new Vector3(0f, 1.5f, 0f) });
-        _kit.Looks.GoalArch(end, width);
+        CourseLooks.GoalArch(width).SetParent(end);
     }
 
     /// <summary>A finish that clears the stage at once, by stage number; it reaches only above the floor, where the runner is.</summary>
@@ -243,12 +244,10 @@ internal sealed class StageBuilder
     {
         float x = p.Number("x"), z = p.Number("z");
         float y = p.Has("y") ? p.Number("y") : SurfaceAt(p, x, z, "x");
-        var fairy = Place(p, CourseTemplates.FAIRY, "Fairy", group, new Vector3(x, y, z), Facing.Runner);
         // Each fairy wears its own colour, in the palette's order along the course.
-        var script = fairy.GetComponent<FairyScript>()!;
-        int colour = _fairyCount++ % _kit.ClothColors.Length;
-        script.clothColor = _kit.ClothColors[colour];
-        script.baseColor = _kit.FlowerColors[colour];
+        var fairy = CourseTemplates.Fairy(_kit, _fairyCount++);
+        fairy.Name = "Fairy" + Next("Fairy");
+        Put(fairy, group, new Vector3(x, y, z), Facing.Runner);
     }
 
     private void Dragon(StagePiece p, SceneObject group)
@@ -318,8 +317,10 @@ internal sealed class StageBuilder
         var cam = Child(baseObj, CAMERA_NAME, at);
         cam.Transform.LocalRotation = Transform.LookRotation(look - at, Vector3.UnitY);
         cam.AddComponent(new Camera { FieldOfView = fov, SkyTop = Palette.SkyTop, SkyBottom = Palette.SkyBottom });
-        var effect = Child(cam, GOAL_EFFECT_NAME, new Vector3(0f, 1.5f, 9f));
-        effect.AddComponent(new ParticleSystem { Color = Palette.PetalPink, Rate = 45f, Size = 0.25f, Lifetime = 1.6f, Speed = 3f, Radius = 4f, Loop = true });
+        // The celebration bursts round the base, where the runner stands; built hidden.
+        var effect = CourseLooks.Celebration();
+        effect.Name = GOAL_EFFECT_NAME;
+        effect.SetParent(baseObj);
         effect.SetActive(false);
         cam.AddComponent(new MainCameraScript { goalEffect = effect });
     }
@@ -370,10 +371,15 @@ internal sealed class StageBuilder
         var source = _kit.Template(template) ?? throw p.ToFault(null, "the " + name.ToLowerInvariant() + " template " + template + " is missing");
         var obj = ObjectCloner.Clone(source);
         obj.Name = name + Next(name);
+        Put(obj, group, at, facing);
+        return obj;
+    }
+
+    private static void Put(SceneObject obj, SceneObject group, Vector3 at, Facing facing)
+    {
         obj.SetParent(group);
         obj.Transform.LocalPosition = at;
         if (facing == Facing.Runner) obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        return obj;
     }
 
     /// <summary>A course piece must start where the course so far reaches, or the base cannot walk on.</summary>

@@ -51,14 +51,16 @@ public sealed class StageFile
         }
 
         var seenOnce = new Dictionary<string, int>();
+        var mentioned = new HashSet<string>(); // kinds on some line, faulty or not
         int lineNo = 0;
         foreach (var rawLine in text.Split('\n'))
         {
             lineNo++;
             if (errors.Count >= MAX_ERRORS) break;
+            string? kindWord = null;
             try
             {
-                var piece = ParseLine(rawLine, lineNo, name);
+                var piece = ParseLine(rawLine, lineNo, name, ref kindWord);
                 if (piece == null) continue;
                 if (piece.Spec.Once)
                 {
@@ -73,21 +75,24 @@ public sealed class StageFile
             {
                 errors.Add(e.Error);
             }
+            if (kindWord != null) mentioned.Add(kindWord);
         }
 
+        // A required piece whose line is faulty has had its say already.
         foreach (var spec in StageSchema.Pieces)
-            if (spec.Required && !seenOnce.ContainsKey(spec.Kind))
+            if (spec.Required && !mentioned.Contains(spec.Kind) && errors.Count < MAX_ERRORS)
                 errors.Add(new StageFileError(name, 0, spec.Kind, null,
-                    "the stage has no " + spec.Kind + " line; every stage needs one (" + Example(spec) + ")"));
+                    "the stage has no " + spec.Kind + " line; every stage needs one, like: " + spec.Example));
         return new StageFile(name, pieces, errors);
     }
 
-    private static StagePiece? ParseLine(string rawLine, int lineNo, string file)
+    private static StagePiece? ParseLine(string rawLine, int lineNo, string file, ref string? kindWord)
     {
         var tokens = Tokenize(rawLine, lineNo, file);
         if (tokens.Count == 0) return null;
 
         string kind = tokens[0];
+        kindWord = kind;
         if (kind.Contains('='))
             throw Fault(file, lineNo, null, null, "a line starts with the kind of piece (" + StageSchema.KindList + "), not with \"" + kind + "\"");
         var spec = StageSchema.Find(kind)
@@ -199,14 +204,6 @@ public sealed class StageFile
         StageFieldType.Count => "expected a whole number of at least 1 like " + field.Name + "=5",
         _ => "expected words like " + field.Name + "=\"Meadow lesson\"",
     };
-
-    private static string Example(StagePieceSpec spec)
-    {
-        var parts = new List<string> { spec.Kind };
-        foreach (var f in spec.Fields)
-            if (f.Required) parts.Add(Describe(f)[(Describe(f).IndexOf(" like ", StringComparison.Ordinal) + 6)..]);
-        return string.Join(" ", parts);
-    }
 
     private static StageFileException Fault(string file, int line, string? kind, string? field, string message) =>
         new(new StageFileError(file, line, kind, field, message));

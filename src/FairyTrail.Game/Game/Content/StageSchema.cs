@@ -23,8 +23,8 @@ public enum StageFieldType
 /// <summary>One field a piece may carry.</summary>
 public sealed record StageFieldSpec(string Name, StageFieldType Type, bool Required = false);
 
-/// <summary>One kind of line: its word, its fields, and whether a stage must have it once.</summary>
-public sealed record StagePieceSpec(string Kind, StageFieldSpec[] Fields, bool Once = false, bool Required = false)
+/// <summary>One kind of line: its word, its fields, whether a stage has it once or must have it, and a sample line.</summary>
+public sealed record StagePieceSpec(string Kind, StageFieldSpec[] Fields, bool Once = false, bool Required = false, string Example = "")
 {
     public StageFieldSpec? Field(string name)
     {
@@ -67,8 +67,9 @@ public static class StageSchema
     public static readonly StagePieceSpec[] Pieces =
     {
         new(STAGE, new[] { new StageFieldSpec("title", StageFieldType.Text) }, Once: true),
-        new(BASE, new[] { Num("z", true), Num("x"), Num("speed") }, Once: true, Required: true),
-        new(CAMERA, new[] { Vec("at", true), Vec("look", true), Num("fov") }, Once: true, Required: true),
+        new(BASE, new[] { Num("z", true), Num("x"), Num("speed") }, Once: true, Required: true, Example: "base z=2"),
+        new(CAMERA, new[] { Vec("at", true), Vec("look", true), Num("fov") }, Once: true, Required: true,
+            Example: "camera at=0,10,-12 look=0,0,6"),
         new(FLOOR, new[] { Ext("z", true), Num("x"), Num("y"), Num("width"), Vec("dest") }),
         new(MAGIC, new[] { Ext("z", true), Num("x"), Num("y"), Num("width"), Num("lead"), Vec("dest") }),
         new(STAIRS, new[]

@@ -5,7 +5,7 @@ using GameEngine.Rendering;
 using GameEngine.Scene;
 using GameEngine.UI;
 
-namespace FairyTrail.Scenes;
+namespace FairyTrail.Scenes.GameMain;
 
 /// <summary>
 /// The run's side of the play scene: the sun, the stage controller (which loads the stage and puts

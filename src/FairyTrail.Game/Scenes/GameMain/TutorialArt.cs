@@ -3,7 +3,7 @@ using FairyTrail.Art;
 using GameEngine.Art;
 using GameEngine.Resources;
 
-namespace FairyTrail.Scenes;
+namespace FairyTrail.Scenes.GameMain;
 
 /// <summary>The tutorial's drag track: a soft bar with an arrowhead at each end.</summary>
 internal static class TutorialArt

@@ -2,7 +2,7 @@ using System.Numerics;
 using GameEngine.Scene;
 using GameEngine.UI;
 
-namespace FairyTrail.Scenes;
+namespace FairyTrail.Scenes.GameMain;
 
 /// <summary>Slides the tutorial's hand from side to side, showing the drag that steers the runner.</summary>
 public sealed class TutorialHandScript : Component
