@@ -1,3 +1,4 @@
+using FairyTrail.Art;
 using FairyTrail.Scenes;
 using FairyTrail.Scenes.GameMain;
 using GameEngine.Core;
@@ -9,9 +10,14 @@ public static class GameContent
 {
     public static void Register(Engine engine, LaunchOptions options)
     {
-        GameMainScene.Register(engine);
-        // GameMain's layers in draw order; the run layer comes first, on the empty line.
+        // Pictures and templates first: scenes load them by path.
+        FrameworkSprites.Register(engine);
+        ItemIcons.Register(engine);
+        StageLibrary.Register(engine);
 
+        GameMainScene.Register(engine);
+        // GameMain's layers in draw order.
+        GameMainScene.AddLayer(RunLayer.Build);
         GameMainScene.AddLayer(HudLayer.Build);
         GameMainScene.AddLayer(OutcomeLayer.Build);
         ProgressResultScene.Register(engine);
