@@ -1,21 +1,25 @@
 /// <summary>
 /// The numbers that decide how a run feels. A drag across the whole window gives the runner an
-/// impulse of <see cref="PlayerScript.SENSITIVITY"/> (200); with linear drag the runner then glides
-/// impulse / (mass × drag) = 200 / (5 × 5) = 8 units before it stops, which is one
-/// <see cref="COURSE_WIDTH"/>: a full-width swipe carries the runner from one edge to the other.
+/// impulse of <see cref="PlayerScript.SENSITIVITY"/> (200), a speed of 200 / mass; drag then takes it
+/// away a physics step (0.02 s) at a time, each step after the body has moved, so the runner glides
+/// speed × (1 + drag × step) / drag = 200 × 1.1 / (5.5 × 5) = 8 units before it stops: one
+/// <see cref="COURSE_WIDTH"/>. A full-width swipe carries the runner from one edge to the other.
 /// </summary>
 public static class CourseTuning
 {
     /// <summary>Width of a floor piece unless its line says otherwise.</summary>
     public const float COURSE_WIDTH = 8f;
 
-    public const float RUNNER_MASS = 5f;
+    public const float RUNNER_MASS = 5.5f;
 
     /// <summary>Sideways damping; it also slows a fall to about 2 units per second, but a magic floor without a fairy sets it to 0.</summary>
     public const float RUNNER_DRAG = 5f;
 
-    /// <summary>How far one full-width drag carries the runner: SENSITIVITY / (MASS × DRAG).</summary>
-    public const float FULL_DRAG_TRAVEL = PlayerScript.SENSITIVITY / (RUNNER_MASS * RUNNER_DRAG);
+    /// <summary>The physics step the drag works in.</summary>
+    public const float PHYSICS_STEP = 0.02f;
+
+    /// <summary>How far one full-width drag carries the runner (see the class summary).</summary>
+    public const float FULL_DRAG_TRAVEL = PlayerScript.SENSITIVITY * (1f + RUNNER_DRAG * PHYSICS_STEP) / (RUNNER_MASS * RUNNER_DRAG);
 
     /// <summary>Forward speed of the stage's base, units per second (a stage's base line may change it).</summary>
     public const float BASE_SPEED = 7f;
