@@ -25,7 +25,7 @@ internal sealed class DesktopBackend : IDisposable
     }
 
     public DesktopWindow Window { get; }
-    public FontAtlas Font { get; }
+    public FontAtlas Font { get; private set; }
     public Renderer3D Renderer { get; }
     public SkyGradient Sky { get; }
     public UiPainter Ui { get; }
@@ -46,6 +46,16 @@ internal sealed class DesktopBackend : IDisposable
         var renderer = new Renderer3D(log);
         var sounds = SoundBank.Open(log);
         return new DesktopBackend(window, batchRing, flat, font, renderer, sounds, log);
+    }
+
+    /// <summary>Puts a newly baked font atlas in place of the current one (between frames), freeing the old one.</summary>
+    public void ReplaceFont(FontAtlas font)
+    {
+        if (ReferenceEquals(font, Font)) return;
+        var old = Font;
+        Font = font;
+        Ui.Font = font;
+        old.Dispose();
     }
 
     /// <summary>Starts a frame; returns the clamped time step.</summary>

@@ -25,7 +25,8 @@ internal sealed class UiPainter
         _flat = flat;
     }
 
-    public FontAtlas Font { get; }
+    /// <summary>The atlas text is drawn with; the backend swaps it when the atlas is baked again.</summary>
+    public FontAtlas Font { get; set; }
 
     /// <summary>Returns to raylib's default shader; call after the last UI element of a frame.</summary>
     public void Finish() => UseFlat(false);
@@ -56,23 +57,33 @@ internal sealed class UiPainter
     public void Sprite(Texture2D texture, Rectangle rect, Color tint, float fill = 1f, HorizontalFillOrigin origin = HorizontalFillOrigin.Left) =>
         Sprite(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, tint, fill, origin);
 
-    /// <summary>As above for a part of a texture; a negative source height draws a render target upright.</summary>
-    public void Sprite(Texture2D texture, Rectangle source, Rectangle rect, Color tint, float fill = 1f, HorizontalFillOrigin origin = HorizontalFillOrigin.Left)
+    /// <summary>
+    /// As above for a part of a texture; a negative source height draws a render target upright.
+    /// <paramref name="rotationDegrees"/> turns the whole rect clockwise about its centre (a dial).
+    /// </summary>
+    public void Sprite(Texture2D texture, Rectangle source, Rectangle rect, Color tint, float fill = 1f,
+        HorizontalFillOrigin origin = HorizontalFillOrigin.Left, float rotationDegrees = 0f)
     {
         if (texture.Id == 0 || rect.Width <= 0f || rect.Height <= 0f || tint.A == 0) return;
         fill = float.IsNaN(fill) ? 0f : Math.Clamp(fill, 0f, 1f);
         if (fill <= 0f) return;
         float shownSource = source.Width * fill;
         float shownWidth = rect.Width * fill;
-        if (origin == HorizontalFillOrigin.Right)
-        {
-            source.X += source.Width - shownSource;
-            rect.X += rect.Width - shownWidth;
-        }
+        if (origin == HorizontalFillOrigin.Right) source.X += source.Width - shownSource;
+        float centreX = rect.X + rect.Width * 0.5f;
+        float centreY = rect.Y + rect.Height * 0.5f;
+        if (origin == HorizontalFillOrigin.Right) rect.X += rect.Width - shownWidth;
         source.Width = shownSource;
         rect.Width = shownWidth;
         UseFlat(false);
-        Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, tint);
+        if (rotationDegrees == 0f || !float.IsFinite(rotationDegrees))
+        {
+            Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, tint);
+            return;
+        }
+        // Raylib turns about the origin point, given from the shown part's top-left corner.
+        var pivot = new Vector2(centreX - rect.X, centreY - rect.Y);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(centreX, centreY, rect.Width, rect.Height), pivot, rotationDegrees, tint);
     }
 
     /// <summary>Text in a box, each line aligned on its own; wrapped to the box width when asked.</summary>

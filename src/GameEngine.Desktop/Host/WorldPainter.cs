@@ -1,0 +1,112 @@
+using System.Numerics;
+using GameEngine.Core;
+using GameEngine.Rendering;
+using GameEngine.Scene;
+using Raylib_cs;
+
+namespace GameEngine.Desktop;
+
+/// <summary>
+/// Draws the scene's world: the sky of the main camera, every shown mesh renderer lit by the main
+/// light, a blob shadow under each renderer that casts one, then the particles. Objects under a UI
+/// rect are the canvases' business and are skipped. A frame allocates nothing once the lists have
+/// grown to the scene's size.
+/// </summary>
+internal sealed class WorldPainter : IDisposable
+{
+    /// <summary>Darkness of a shadow whose caster touches the ground.</summary>
+    public const float ShadowOpacity = 0.38f;
+
+    /// <summary>Height above the ground at which a shadow has faded to its faintest.</summary>
+    public const float ShadowFadeHeight = 5f;
+
+    private readonly DesktopBackend _backend;
+    private readonly GroundFinder _ground = new();
+    private readonly ParticlePainter _particles = new();
+    private readonly List<ParticleSystem> _emitters = new();
+    private (Vector3 Centre, float Radius)[] _casters = new (Vector3, float)[64];
+    private int _casterCount;
+
+    public WorldPainter(DesktopBackend backend) => _backend = backend;
+
+    public int LastParticleCount => _particles.LastCount;
+
+    /// <summary>Draws the sky over the whole window and the world inside <paramref name="area"/>.</summary>
+    public void Draw(Engine engine, in PortraitArea area)
+    {
+        var window = _backend.Window;
+        var camera = Camera.FindMain(engine);
+        if (camera is null)
+        {
+            _backend.Sky.Draw(window.Width, window.Height);
+            return;
+        }
+        _backend.Sky.Draw(window.Width, window.Height, MeshDrawing.ToRaylib(camera.SkyTop), MeshDrawing.ToRaylib(camera.SkyBottom));
+
+        var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip);
+        var renderer = _backend.Renderer;
+        renderer.Light = Light.FindMain(engine) is { } light
+            ? new DirectionalLight(light.Direction, Rgb(light.Color), Rgb(light.Ambient))
+            : DirectionalLight.Default;
+
+        int renderWidth = window.RenderWidth, renderHeight = window.RenderHeight;
+        var (width, height) = area.RenderSize(renderWidth, renderHeight);
+        area.UseAsViewport(renderWidth, renderHeight);
+        _ground.Clear();
+        _casterCount = 0;
+        _emitters.Clear();
+        renderer.Begin(view, width, height);
+        var roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], renderer);
+        for (int i = 0; i < _casterCount; i++)
+        {
+            var (centre, radius) = _casters[i];
+            if (!_ground.TryFindBelow(centre, out float groundY)) continue; // over a gap: no ground to darken
+            float lift = centre.Y - groundY;
+            float fade = Math.Clamp(1f - lift / ShadowFadeHeight, 0.25f, 1f);
+            renderer.DrawBlobShadow(new Vector3(centre.X, groundY, centre.Z), radius * (1f + 0.08f * MathF.Min(lift, 4f)), ShadowOpacity * fade);
+        }
+        renderer.End();
+        _particles.Draw(_emitters, view, width, height);
+        PortraitArea.UseWholeWindow(renderWidth, renderHeight);
+    }
+
+    private void Walk(SceneObject obj, Renderer3D renderer)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed || obj.Transform is UI.RectTransform) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is MeshRenderer mesh)
+            {
+                if (!mesh.Visible || !mesh.Enabled || mesh.IsDestroyed) continue;
+                var world = MeshDrawing.WorldOf(mesh, obj.Transform.LocalToWorld);
+                MeshDrawing.Draw(renderer, mesh, world);
+                var primitive = mesh.Shape.Primitive;
+                if (primitive is MeshPrimitive.Box or MeshPrimitive.Plane) _ground.Add(primitive, world);
+                if (mesh.CastsBlobShadow) AddCaster(world);
+            }
+            else if (component is ParticleSystem { Enabled: true, IsDestroyed: false, IsPlaying: true } particles)
+            {
+                _emitters.Add(particles);
+            }
+        }
+        for (int i = 0; i < obj.ChildCount; i++) Walk(obj.GetChild(i), renderer);
+    }
+
+    // The shadow is as wide as the solid's footprint on the ground.
+    private void AddCaster(in Matrix4x4 world)
+    {
+        float halfX = 0.5f * (MathF.Abs(world.M11) + MathF.Abs(world.M21) + MathF.Abs(world.M31));
+        float halfZ = 0.5f * (MathF.Abs(world.M13) + MathF.Abs(world.M23) + MathF.Abs(world.M33));
+        float radius = MathF.Max(halfX, halfZ);
+        if (!(radius > 0f) || !float.IsFinite(radius)) return;
+        if (_casterCount == _casters.Length) Array.Resize(ref _casters, _casters.Length * 2);
+        _casters[_casterCount++] = (world.Translation, radius);
+    }
+
+    private static Vector3 Rgb(GameEngine.Rendering.Color color) => new(color.R, color.G, color.B);
+
+    public void Dispose() => _particles.Dispose();
+}
