@@ -295,7 +295,9 @@ public sealed class Engine
                 if (_removals[i].Due <= now) _dueRemovals.Add(_removals[i].Target);
             if (_dueRemovals.Count > 0)
             {
-                _removals.RemoveAll(r => r.Due <= now || r.Target.IsDestroyed);
+                // Captured here, not above: a frame that only waits for a removal allocates nothing.
+                double dueBy = now;
+                _removals.RemoveAll(r => r.Due <= dueBy || r.Target.IsDestroyed);
                 foreach (var target in _dueRemovals) if (!target.IsDestroyed && target.Engine != null) Lifecycle.Remove(target);
                 _dueRemovals.Clear();
             }
