@@ -26,8 +26,16 @@ public enum AutopilotSkill
 /// <remarks>Attach it with <see cref="Attach"/> after the host has taken the scripted input.</remarks>
 public sealed class Autopilot : EngineSystem
 {
-    /// <summary>Frames the outcome screen stays before the autopilot leaves it, as a player would look at it.</summary>
-    public const int OUTCOME_DWELL_FRAMES = 45;
+    /// <summary>
+    /// Frames the outcome screen stays before the autopilot leaves it, as a player would look at it;
+    /// long enough for what the screen opens a second later (the review prompt) to open under its eyes.
+    /// </summary>
+    public const int OUTCOME_DWELL_FRAMES = 90;
+
+    /// <summary>Message boxes are clones of this template under the canvas; the autopilot answers them with their second button.</summary>
+    public const string MESSAGE_BOX_PREFIX = "Msgbox";
+    public const string MESSAGE_BOX_CANCEL = "ImgBtnCancel";
+    public const string MESSAGE_BOX_OK = "ImgBtnOk";
 
     /// <summary>A run that has neither cleared nor failed after this many frames is given up.</summary>
     public const int MAX_STAGE_FRAMES = 60 * 120;
@@ -51,6 +59,7 @@ public sealed class Autopilot : EngineSystem
     private readonly List<StageReport> _reports = new();
 
     private StageLevelControllerScript? _controller;
+    private SceneObject? _canvas;
     private SceneObject? _stage;
     private long _stageStartFrame;
     private long _outcomeFrame = -1;
@@ -79,6 +88,9 @@ public sealed class Autopilot : EngineSystem
     }
 
     public AutopilotSkill Skill { get; }
+
+    /// <summary>Frames a run may take before the autopilot gives it up; <see cref="MAX_STAGE_FRAMES"/> unless changed.</summary>
+    public long StageFrameLimit { get; set; } = MAX_STAGE_FRAMES;
 
     /// <summary>Every finished stage so far, in order.</summary>
     public IReadOnlyList<StageReport> Reports => _reports;
@@ -110,15 +122,16 @@ public sealed class Autopilot : EngineSystem
         }
         _noStageFrames = 0;
         long now = Engine.Time.FrameCount;
+        if (AnswerMessageBox()) return;
 
         if (_outcomeFrame < 0)
         {
             var mode = GlobalDataScript.GameMode;
             if (IsClearMode(mode)) Report(StageReport.CLEAR, mode.ToString());
             else if (mode == E_GAME_MODE.FAILED) Report(StageReport.FAILED, mode.ToString());
-            else if (now - _stageStartFrame > MAX_STAGE_FRAMES)
+            else if (now - _stageStartFrame > StageFrameLimit)
             {
-                Engine.Log.Error("Autopilot: stage " + GlobalDataScript.StageNum + " neither cleared nor failed in " + MAX_STAGE_FRAMES + " frames");
+                Engine.Log.Error("Autopilot: stage " + GlobalDataScript.StageNum + " neither cleared nor failed in " + StageFrameLimit + " frames");
                 Report(StageReport.TIMEOUT, mode.ToString());
             }
         }
@@ -182,11 +195,12 @@ public sealed class Autopilot : EngineSystem
         float speed = _course.BaseAgent?.Speed ?? CourseTuning.BASE_SPEED;
         float lane = _pilot.ChooseLane(at.X, at.Z, speed, _course.Player.FairyChain.Count);
 
-        var right = runner.Right;
-        float lateralSpeed = Vector3.Dot(body.Velocity, right);
+        // The lane is across the course (world x); the finger pushes along the runner's right, which
+        // points along +x or, on a stretch run backwards, along -x. Side-on to the course it waits.
+        float across = runner.Right.X;
         float wanted = Math.Clamp(STEER_GAIN * (lane - at.X), -STEER_SPEED_MAX, STEER_SPEED_MAX);
-        float impulse = body.Mass * (wanted - lateralSpeed);
-        float pixels = impulse / PlayerScript.SENSITIVITY * _input.ScreenWidth;
+        float impulse = body.Mass * (wanted - body.Velocity.X);
+        float pixels = MathF.Abs(across) < 0.5f ? 0f : impulse / across / PlayerScript.SENSITIVITY * _input.ScreenWidth;
 
         if (!_held)
         {
@@ -204,7 +218,7 @@ public sealed class Autopilot : EngineSystem
 
     private void TapRunClear()
     {
-        var button = Engine.Find(GameMainScript.CANVAS_NAME)?.FindChild(GameMainScript.RUN_CLEAR_UI_NAME)?.FindChild(RunLayer.RUN_CLEAR_BUTTON_NAME);
+        var button = Canvas()?.FindChild(GameMainScript.RUN_CLEAR_UI_NAME)?.FindChild(RunLayer.RUN_CLEAR_BUTTON_NAME);
         if (button == null || !button.ActiveInHierarchy)
         {
             _held = false;
@@ -224,6 +238,39 @@ public sealed class Autopilot : EngineSystem
         if (canvas == null || button.Transform is not RectTransform rect) return;
         _pointer = canvas.WorldToScreen(rect.WorldCenter);
         _held = true;
+    }
+
+    /// <summary>
+    /// A message box over the screen (the review prompt, an ads notice) takes every press, so the
+    /// autopilot answers it first, as a player would: "no thanks" if it has one, else its only button.
+    /// </summary>
+    private bool AnswerMessageBox()
+    {
+        var canvas = Canvas();
+        if (canvas == null) return false;
+        SceneObject? box = null;
+        for (int i = canvas.ChildCount - 1; i >= 0 && box == null; i--)
+        {
+            var child = canvas.GetChild(i);
+            if (child.ActiveInHierarchy && child.Name.StartsWith(MESSAGE_BOX_PREFIX, StringComparison.Ordinal)) box = child;
+        }
+        if (box == null) return false;
+        if (_held)
+        {
+            _held = false; // the release over the button answers it
+            return true;
+        }
+        var button = box.FindInSubtree(MESSAGE_BOX_CANCEL) ?? box.FindInSubtree(MESSAGE_BOX_OK);
+        if (button?.Transform is not RectTransform rect) return true; // a box without buttons: wait for it to go
+        _pointer = canvas.GetComponent<Canvas>()!.WorldToScreen(rect.WorldCenter);
+        _held = true;
+        return true;
+    }
+
+    private SceneObject? Canvas()
+    {
+        if (_canvas == null || _canvas.IsDestroyed) _canvas = Engine.Find(GameMainScript.CANVAS_NAME);
+        return _canvas?.GetComponent<Canvas>() != null ? _canvas : null;
     }
 
     private void Grip()
