@@ -103,6 +103,28 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void A_message_box_over_the_run_is_answered_with_its_no_thanks_button_and_the_run_goes_on()
+    {
+        var world = new StageWorld(1);
+        var pilot = Autopilot.Attach(world.Engine, world.Host.Input, 1, null);
+        world.Open();
+        world.Host.Step(300);
+        var canvas = world.Engine.Find(GameMainScript.CANVAS_NAME)!;
+        var box = world.Engine.Instantiate(MsgboxTemplate.Build(), canvas.Transform);
+        var script = box.GetComponent<MsgboxScript>()!;
+        script.Init("Enjoying the game?", "OK", "No thanks");
+        int cancelled = 0, accepted = 0;
+        MsgboxScript.PointerUpOf(script.ImgBtnCancel!).Add(() => { cancelled++; world.Engine.Destroy(box); });
+        MsgboxScript.PointerUpOf(script.ImgBtnOk!).Add(() => accepted++);
+
+        world.Host.RunUntil(() => world.Engine.QuitRequested, FrameLimit);
+
+        Assert.Equal((1, 0), (cancelled, accepted));
+        Assert.Equal(StageReport.CLEAR, Assert.Single(pilot.Reports).Outcome);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void Each_finished_stage_is_one_json_line_with_the_level_stage_outcome_bonus_coins_stars_and_frames()
     {
         var (_, pilot, output) = Play(1, 2, AutopilotSkill.Careful);
