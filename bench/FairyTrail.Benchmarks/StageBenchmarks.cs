@@ -21,6 +21,8 @@ namespace FairyTrail.Benchmarks;
 /// components start and the navigation mesh is baked.</item>
 /// <item><see cref="PlayWholeStage"/>: from that request to the stage's outcome, every frame of the
 /// run included; the setup prints how many frames each stage takes.</item>
+/// <item><see cref="BuildFromFile"/>: reading the stage file and building its template, which the
+/// game does once, the first time the stage is loaded.</item>
 /// </list>
 /// </summary>
 [MemoryDiagnoser]
@@ -29,6 +31,7 @@ public class StageBenchmarks
     private const int FrameLimit = 60 * 120;
 
     private StagePlay _play = null!;
+    private string _text = "";
 
     [Params(1, 2, 3, 4)]
     public int Stage { get; set; }
@@ -37,6 +40,8 @@ public class StageBenchmarks
     public void Setup()
     {
         _play = new StagePlay(Stage, null);
+        _text = _play.Engine.Resources.LoadText(StageLibrary.LEVEL_FOLDER + "/Stage" + Stage)
+                ?? throw new InvalidOperationException("No file for stage " + Stage + ".");
         // Warm every path once: a whole stage, its outcome and the next load.
         long frames = PlayWholeStage();
         var report = _play.Pilot.Reports[^1];
@@ -53,6 +58,9 @@ public class StageBenchmarks
         _play.Request();
         _play.Host.Step(2);
     }
+
+    [Benchmark]
+    public GameEngine.Scene.SceneObject? BuildFromFile() => StageLibrary.Load(_play.Engine, "Stage" + Stage, _text);
 
     [Benchmark]
     public long PlayWholeStage()
