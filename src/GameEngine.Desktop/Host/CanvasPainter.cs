@@ -21,7 +21,7 @@ internal sealed class CanvasPainter
     private readonly DesktopBackend _backend;
     private readonly TemplateIcons _icons;
     private readonly GlyphCoverage _glyphs;
-    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _canvases = new(8);
     private readonly List<UiDrawItem> _items = new(256);
     private bool _scissorOn;
     private Rectangle _scissor;

@@ -12,8 +12,8 @@ namespace GameEngine.Desktop;
 /// Runs an engine in the desktop window. Each frame, in this order:
 /// 1. the window's own keys (F11 full screen), pause and resume on focus or minimise, the clamped frame time;
 /// 2. <see cref="Engine.RunFrame"/>, which polls the pointer and keyboard into the engine's input;
-/// 3. drawing: the sky, the world inside the portrait area with its shadows and particles, the bars
-///    beside it, every canvas in draw order, the test banner;
+/// 3. drawing: the world inside the portrait area with its shadows, then the sky behind it, the
+///    particles, the bars beside the area, every canvas in draw order, the test banner;
 /// 4. the frame's sound requests;
 /// 5. the screenshots asked for this frame (and the --screenshot file on the last frame);
 /// 6. present; then, between frames, a font atlas rebake or late icons if the frame needed them.
@@ -52,6 +52,8 @@ public sealed class DesktopHost : IDisposable
         _icons = TemplateIcons.RenderRegistered(engine, backend.Renderer);
         _world = new WorldPainter(backend);
         _canvases = new CanvasPainter(backend, _icons, glyphs);
+        // The first call into the sound library sets up its interop (and allocates): do it now, silently.
+        backend.Sounds.Play(SoundClip.Tick, 0f);
         _onPause = () => engine.NotifyPause(true);
         _onResume = () => engine.NotifyPause(false);
         backend.Window.Activity.Paused += _onPause;
@@ -154,7 +156,6 @@ public sealed class DesktopHost : IDisposable
     internal void Draw()
     {
         var window = _backend.Window;
-        Raylib.ClearBackground(PortraitArea.BarColor);
         var area = PortraitArea.For(window.Width, window.Height);
         _world.Draw(_engine, area);
         area.DrawBars(_backend.Ui);

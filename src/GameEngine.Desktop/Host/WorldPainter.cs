@@ -23,7 +23,7 @@ internal sealed class WorldPainter : IDisposable
     private readonly DesktopBackend _backend;
     private readonly GroundFinder _ground = new();
     private readonly ParticlePainter _particles = new();
-    private readonly List<ParticleSystem> _emitters = new();
+    private readonly List<ParticleSystem> _emitters = new(64);
     private (Vector3 Centre, float Radius)[] _casters = new (Vector3, float)[64];
     private int _casterCount;
 
@@ -31,18 +31,26 @@ internal sealed class WorldPainter : IDisposable
 
     public int LastParticleCount => _particles.LastCount;
 
-    /// <summary>Draws the sky over the whole window and the world inside <paramref name="area"/>.</summary>
+    /// <summary>
+    /// Draws the world inside <paramref name="area"/> and the sky over the rest of the window. The
+    /// sky goes in after the solids: a 2D draw lies at the far end of the depth range, so with the
+    /// depth test on it fills only the pixels no solid covered (on a software renderer the sky
+    /// would otherwise cost a whole screen of pixels, most of them painted over by the course).
+    /// </summary>
     public void Draw(Engine engine, in PortraitArea area)
     {
         var window = _backend.Window;
         var camera = Camera.FindMain(engine);
         if (camera is null)
         {
+            Raylib.ClearBackground(PortraitArea.BarColor);
             _backend.Sky.Draw(window.Width, window.Height);
             return;
         }
-        _backend.Sky.Draw(window.Width, window.Height, MeshDrawing.ToRaylib(camera.SkyTop), MeshDrawing.ToRaylib(camera.SkyBottom));
-
+        var skyTop = MeshDrawing.ToRaylib(camera.SkyTop);
+        var skyBottom = MeshDrawing.ToRaylib(camera.SkyBottom);
+        // See-through solids blend with what is behind them when drawn, and the sky comes later.
+        Raylib.ClearBackground(skyBottom);
         var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip);
         var renderer = _backend.Renderer;
         renderer.Light = Light.FindMain(engine) is { } light
@@ -67,6 +75,14 @@ internal sealed class WorldPainter : IDisposable
             renderer.DrawBlobShadow(new Vector3(centre.X, groundY, centre.Z), radius * (1f + 0.08f * MathF.Min(lift, 4f)), ShadowOpacity * fade);
         }
         renderer.End();
+
+        PortraitArea.UseWholeWindow(renderWidth, renderHeight);
+        Rlgl.EnableDepthTest();
+        _backend.Sky.Draw(window.Width, window.Height, skyTop, skyBottom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+
+        area.UseAsViewport(renderWidth, renderHeight);
         _particles.Draw(_emitters, view, width, height);
         PortraitArea.UseWholeWindow(renderWidth, renderHeight);
     }
