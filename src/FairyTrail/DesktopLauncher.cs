@@ -1,5 +1,4 @@
 using FairyTrail.Boot;
-using FairyTrail.Scenes;
 using FairyTrail.Services;
 using GameEngine.Core;
 using GameEngine.Desktop;
@@ -26,7 +25,7 @@ internal static class DesktopLauncher
             Autopilot.Attach(engine, autopilotInput, count, options.Bench ? null : Console.Out);
         }
 
-        string firstScene = options.ArtLab ? ArtLabScene.Name : GameBoot.FirstScene;
+        string firstScene = GameBoot.FirstSceneFor(options);
         var banner = GameServices.For(engine).Banner;
         var host = new DesktopHostOptions
         {

@@ -38,6 +38,8 @@ public static class Program
     {
         if (options.ScreenshotFile != null) engine.Log.Error("--screenshot needs a window; run without --headless to take one.");
         var host = new HeadlessHost(engine);
+        // The autopilot plays through the same scripted pointer the headless host feeds the engine.
+        if (options.Autoplay is int stages) Autopilot.Attach(engine, host.Input, stages, Console.Out);
         engine.LoadSceneNow(GameBoot.FirstSceneFor(options));
         long limit = options.Frames ?? long.MaxValue;
         while (!engine.QuitRequested && engine.Time.FrameCount < limit) host.Step();
