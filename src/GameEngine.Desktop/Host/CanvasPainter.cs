@@ -144,7 +144,7 @@ internal sealed class CanvasPainter
     }
 
     // Where a rect lands on the screen: its size, its turn and whether it is mirrored.
-    private static Placed Place(RectTransform rect, in Matrix4x4 worldToCanvas, in CanvasFit fit)
+    internal static Placed Place(RectTransform rect, in Matrix4x4 worldToCanvas, in CanvasFit fit)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
@@ -165,7 +165,7 @@ internal sealed class CanvasPainter
         return new Placed(upright, height, rotation, mirrored);
     }
 
-    private readonly record struct Placed(Rectangle Upright, float Height, float RotationDegrees, bool Mirrored)
+    internal readonly record struct Placed(Rectangle Upright, float Height, float RotationDegrees, bool Mirrored)
     {
         public bool IsVisible => Upright.Width > 0.01f && Upright.Height > 0.01f && float.IsFinite(Upright.X + Upright.Y + Upright.Width + Upright.Height);
     }

@@ -74,6 +74,9 @@ public sealed class DesktopHost : IDisposable
 
     internal int VectorArtCount { get; }
 
+    /// <summary>Sounds started so far.</summary>
+    internal int SoundsPlayed { get; private set; }
+
     /// <summary>Bytes the drawing of the frames so far allocated (the engine's own frame is not counted).</summary>
     internal long DrawingBytes { get; private set; }
 
@@ -88,7 +91,10 @@ public sealed class DesktopHost : IDisposable
     /// then runs frames until the window closes, the game quits or the frame count is reached.
     /// Returns 0, or 2 (after an error line) when no window can be opened.
     /// </summary>
-    public static int Run(Engine engine, DesktopHostOptions options)
+    public static int Run(Engine engine, DesktopHostOptions options) => Run(engine, options, null);
+
+    /// <summary>As <see cref="Run(Engine, DesktopHostOptions)"/>, telling <paramref name="afterFrame"/> after each frame (probes).</summary>
+    internal static int Run(Engine engine, DesktopHostOptions options, Action<DesktopHost>? afterFrame)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
@@ -108,11 +114,18 @@ public sealed class DesktopHost : IDisposable
         {
             using var host = new DesktopHost(engine, options, backend, glyphs);
             options.Start?.Invoke(engine);
+            // Sounds asked for while the first scene was built would be dropped by the first frame.
+            host.SoundsPlayed += SoundRequests.PlayAll(engine, backend.Sounds);
             long limit = options.Frames ?? long.MaxValue;
             host.Frame(last: limit <= 1);
             host.StartToFirstFrameMs = startup.Elapsed.TotalMilliseconds;
+            afterFrame?.Invoke(host);
             if (options.Bench) return FrameBench.Run(host, options.Report ?? Console.Out);
-            for (long frame = 1; frame < limit && host.KeepsRunning; frame++) host.Frame(last: frame + 1 >= limit);
+            for (long frame = 1; frame < limit && host.KeepsRunning; frame++)
+            {
+                host.Frame(last: frame + 1 >= limit);
+                afterFrame?.Invoke(host);
+            }
             return 0;
         }
         finally
@@ -142,7 +155,7 @@ public sealed class DesktopHost : IDisposable
         long drawStart = Stopwatch.GetTimestamp();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Draw();
-        SoundRequests.PlayAll(_engine, _backend.Sounds);
+        SoundsPlayed += SoundRequests.PlayAll(_engine, _backend.Sounds);
         QueueScreenshots(last);
         DrawingBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _backend.EndFrame();

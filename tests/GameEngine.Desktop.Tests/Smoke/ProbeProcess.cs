@@ -16,7 +16,11 @@ internal static class ProbeProcess
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
     }
 
-    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunAssembly(typeof(ProbeProcess).Assembly.Location, environment, args);
+
+    /// <summary>Runs another .NET program (the game's exe) the same way, with its own time limit.</summary>
+    public static Result RunAssembly(string assemblyPath, IReadOnlyDictionary<string, string> environment, string[] args, int timeoutSeconds = 90)
     {
         string host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var start = new ProcessStartInfo(host)
@@ -26,18 +30,18 @@ internal static class ProbeProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(typeof(ProbeProcess).Assembly.Location);
+        start.ArgumentList.Add(assemblyPath);
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment) start.Environment[key] = value;
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            return new Result(-1, output.Result, errors.Result + "\n(probe killed after 90 s)");
+            return new Result(-1, output.Result, errors.Result + "\n(killed after " + timeoutSeconds + " s)");
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
