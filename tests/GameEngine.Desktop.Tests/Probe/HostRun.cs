@@ -69,6 +69,85 @@ internal static class HostRun
         Scene.Transform.LookRotation(new Vector3(0f, -3f, 7f), Vector3.UnitY),
         FieldOfViewDegrees: 50f);
 
+    public static readonly Vector2 FieldCentre = new(0f, -250f);
+    public static readonly Vector2 FieldSize = new(600f, 110f);
+
+    /// <summary>
+    /// The keys and clicks of the real-input run, by frame: a click on the button, a click into
+    /// the field, then "1", "2", Backspace, "3", Enter — each key down in one frame and up later.
+    /// </summary>
+    private static readonly (int Frame, Action<XTestInput> Act)[] RealInput =
+    [
+        (4, x => x.MoveTo(ButtonX, ButtonY)), (6, x => x.Button(true)), (8, x => x.Button(false)),
+        (10, x => x.MoveTo(FieldX, FieldY)), (12, x => x.Button(true)), (14, x => x.Button(false)),
+        (16, x => x.Key('1', true)), (18, x => x.Key('1', false)),
+        (20, x => x.Key('2', true)), (22, x => x.Key('2', false)),
+        (24, x => x.Key(XTestInput.BackSpace, true)), (26, x => x.Key(XTestInput.BackSpace, false)),
+        (28, x => x.Key('3', true)), (30, x => x.Key('3', false)),
+        (32, x => x.Key(XTestInput.Return, true)), (34, x => x.Key(XTestInput.Return, false)),
+    ];
+
+    private static int ButtonX, ButtonY, FieldX, FieldY;
+
+    /// <summary>
+    /// The same scene driven by the real pointer and keyboard (XTEST) instead of a script; reports
+    /// the click and what reached the input field.
+    /// </summary>
+    public static int RunWithRealInput()
+    {
+        var log = new Logger(new StdoutSink());
+        var engine = new Engine(new EngineOptions { Log = log, Seed = 3 });
+        using var x = XTestInput.Open(out string problem);
+        if (x is null)
+        {
+            Console.Error.WriteLine("no XTEST: " + problem);
+            return 3;
+        }
+        bool clicked = false;
+        string? ended = null;
+        InputField? field = null;
+        int rc = DesktopHost.Run(engine, new DesktopHostOptions
+        {
+            Title = "probe input", Width = WindowWidth, Height = WindowHeight, Frames = 40,
+            Start = e =>
+            {
+                Build(e, new Sprite("none", 1, 1), () => clicked = true, null);
+                field = AddField(e, text => ended = text);
+            },
+        }, host =>
+        {
+            long frame = host.Engine.Time.FrameCount;
+            if (frame == 1)
+            {
+                var origin = Raylib_cs.Raylib.GetWindowPosition();
+                (ButtonX, ButtonY) = Absolute(origin, CanvasToWindow(ButtonCentre));
+                (FieldX, FieldY) = Absolute(origin, CanvasToWindow(FieldCentre));
+            }
+            foreach (var (at, act) in RealInput) if (at == frame) act(x);
+            if (frame != 40) return;
+            Console.WriteLine("clicked: " + clicked);
+            Console.WriteLine("field: " + field?.Text);
+            Console.WriteLine("end-edit: " + ended);
+        });
+        engine.Shutdown();
+        return rc;
+    }
+
+    private static (int, int) Absolute(Vector2 windowOrigin, Vector2 inWindow) =>
+        ((int)MathF.Round(windowOrigin.X + inWindow.X), (int)MathF.Round(windowOrigin.Y + inWindow.Y));
+
+    private static InputField AddField(Engine engine, Action<string> onEndEdit)
+    {
+        var canvas = engine.Find("Canvas")!;
+        var box = UiObject.Create("Field", canvas, FieldCentre, FieldSize);
+        box.AddComponent(new Image { Color = EngineColor.FromBytes(250, 250, 250), CornerRadius = 20f });
+        var label = UiObject.CreateStretched("FieldText", box);
+        var text = label.AddComponent(new TextLabel { FontSize = 70f, Color = Ink });
+        var field = box.AddComponent(new InputField { TextComponent = text });
+        field.OnEndEdit.Add(onEndEdit);
+        return field;
+    }
+
     public static int Run(string screenshotPath, string? queuedShotPath = null)
     {
         var log = new Logger(new StdoutSink());

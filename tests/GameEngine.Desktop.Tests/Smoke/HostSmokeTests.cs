@@ -8,7 +8,8 @@ namespace GameEngine.Desktop.Tests.Smoke;
 /// <see cref="HostRun"/>), checked in its screenshot: the portrait area between bars, the sky behind
 /// the world, lit solids with a blob shadow and particles, then the canvas — a rounded card with a
 /// title whose characters needed a second bake of the font, a mask, a gauge, a turned sprite and a
-/// template icon — and the scripted pointer's tap on a button, in window pixels.
+/// template icon — and the scripted pointer's tap on a button, in window pixels; then the same
+/// scene clicked and typed into with the real pointer and keyboard.
 /// </summary>
 [Collection(DesktopWindowCollection.Name)]
 public class HostSmokeTests
@@ -141,6 +142,26 @@ public class HostSmokeTests
         Assert.True(hatY / hat < bodyY / body, "icon is upside down");
         var iconCorner = image[(int)iconMin.X + 2, (int)iconMax.Y - 3];
         Assert.True(iconCorner.G > iconCorner.R + 40, $"icon background is not transparent over the floor: {iconCorner}");
+    }
+
+    [SkippableFact]
+    public void The_real_pointer_and_keyboard_reach_the_button_and_the_input_field()
+    {
+        Skip.IfNot(HasDisplay, NoDisplay);
+        var environment = ProbeProcess.SoundEnvironment(withDevice: true);
+        try
+        {
+            var run = ProbeProcess.Run(environment, "--host-input");
+            Skip.If(run.ExitCode == 3, "the display has no XTEST extension to press keys with: " + run.Errors);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Equal("True", run.Value("clicked"));
+            Assert.Equal("13", run.Value("field")); // "1", "2", Backspace, "3"
+            Assert.Equal("13", run.Value("end-edit")); // Enter ends the edit
+        }
+        finally
+        {
+            Directory.Delete(environment["HOME"], recursive: true);
+        }
     }
 
     private static PortraitArea Area => PortraitArea.For(HostRun.WindowWidth, HostRun.WindowHeight);
