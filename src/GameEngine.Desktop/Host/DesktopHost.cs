@@ -4,7 +4,6 @@ using GameEngine.Desktop.Art;
 using GameEngine.Diagnostics;
 using GameEngine.Rendering;
 using GameEngine.Resources;
-using Raylib_cs;
 
 namespace GameEngine.Desktop;
 
@@ -83,8 +82,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Milliseconds the last frame took from the end of the engine's frame to the present.</summary>
     internal double LastDrawMs { get; private set; }
 
-    /// <summary>Milliseconds from <see cref="Run"/> to the first presented frame.</summary>
-    public double StartToFirstFrameMs { get; private set; }
+    /// <summary>Milliseconds from <see cref="Run(Engine, DesktopHostOptions)"/> to the first presented frame.</summary>
+    internal double StartToFirstFrameMs { get; private set; }
 
     /// <summary>
     /// Opens the window, bakes the font and the icons, calls <see cref="DesktopHostOptions.Start"/>,
@@ -206,7 +205,7 @@ public sealed class DesktopHost : IDisposable
         foreach (string path in resources.SpritePaths.ToArray()) yield return resources.LoadSprite(path);
     }
 
-    public void Dispose()
+    void IDisposable.Dispose()
     {
         _backend.Window.Activity.Paused -= _onPause;
         _backend.Window.Activity.Resumed -= _onResume;
