@@ -44,7 +44,7 @@ internal static class MeshDrawing
             var t = VectorArtRasterizer.GetTexture(sprite);
             if (t.Id != 0) texture = t;
         }
-        pass.DrawPrimitive(ShapeOf(renderer.Shape.Primitive), world, color, texture);
+        pass.DrawPrimitive(ShapeOf(renderer.Shape.Primitive), world, color, texture, material?.Unlit ?? false);
     }
 
     /// <summary>A transform's local placement as a matrix (scale, then turn, then move).</summary>

@@ -48,7 +48,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
     /// corners and set them up only to cull them. A mirroring transform (negative determinant)
     /// turns the winding round, so its triangles are written in the opposite order.
     /// </summary>
-    public void Append(PrimitiveGeometry geometry, in Matrix4x4 world, in Matrix4x4 normalMatrix, Color color, Vector3 eye)
+    public void Append(PrimitiveGeometry geometry, in Matrix4x4 world, in Matrix4x4 normalMatrix, Color color, Vector3 eye, bool unlit = false)
     {
         int first = _vertexCount;
         var positions = (Vector3*)_mesh.Vertices + first;
@@ -62,7 +62,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
         {
             positions[i] = Vector3.Transform(sourcePositions[i], world);
             normals[i] = Vector3.TransformNormal(sourceNormals[i], normalMatrix);
-            texCoords[i] = sourceTexCoords[i];
+            texCoords[i] = unlit ? LitShader.UnlitMark : sourceTexCoords[i];
             colors[i] = color;
         }
         var indices = new Span<ushort>(_mesh.Indices + _indexCount, MaxIndices - _indexCount);

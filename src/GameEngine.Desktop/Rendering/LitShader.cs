@@ -36,6 +36,9 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             float diffuse = max(dot(normal, -lightDir), 0.0);
             vec3 light = min(ambientColor + lightColor * diffuse, vec3(1.0));
+        #ifndef TEXTURED
+            if (vertexTexCoord.x > 1.5) light = vec3(1.0); // unlit: the plain variant reads no texture, so the coordinate marks it
+        #endif
             vec4 color = vertexColor * colDiffuse;
             fragColor = vec4(color.rgb * light, color.a);
         #ifdef TEXTURED
@@ -62,6 +65,9 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
         }
         """;
+
+    /// <summary>Texture coordinate that marks a vertex of an unlit plain solid.</summary>
+    public static readonly Vector2 UnlitMark = new(2f, 0f);
 
     private readonly int _lightDirLoc;
     private readonly int _lightColorLoc;

@@ -96,8 +96,11 @@ internal sealed unsafe class Renderer3D : IDisposable
         _inPass = true;
     }
 
-    /// <summary>Queues a built-in solid. A null texture means plain colour; alpha below 255 blends.</summary>
-    public void DrawPrimitive(PrimitiveShape shape, in Matrix4x4 world, Color color, Texture2D? texture = null)
+    /// <summary>
+    /// Queues a built-in solid. A null texture means plain colour; alpha below 255 blends. An
+    /// <paramref name="unlit"/> plain solid shows its own colour whatever the light (glows).
+    /// </summary>
+    public void DrawPrimitive(PrimitiveShape shape, in Matrix4x4 world, Color color, Texture2D? texture = null, bool unlit = false)
     {
         if (!_inPass || color.A == 0) return;
         var centre = world.Translation;
@@ -120,7 +123,7 @@ internal sealed unsafe class Renderer3D : IDisposable
 
         if (_itemCount == _items.Length) Grow();
         var tex = texture ?? _white;
-        _items[_itemCount] = new DrawItem(_library.Select(shape, pixelRadius), world, color, tex);
+        _items[_itemCount] = new DrawItem(_library.Select(shape, pixelRadius), world, color, tex, unlit && texture is null);
         _keys[_itemCount] = SortKey(Blends(color, tex), tex.Id, depth);
         _order[_itemCount] = _itemCount;
         _itemCount++;
@@ -161,7 +164,7 @@ internal sealed unsafe class Renderer3D : IDisposable
                 map->Texture = item.Texture;
                 _material.Shader = batchTexture == _white.Id ? _plainShader.Shader : _texturedShader.Shader;
             }
-            batch.Append(item.Geometry, item.World, Matrix4x4.Transpose(inverse), item.Color, _cameraPosition);
+            batch.Append(item.Geometry, item.World, Matrix4x4.Transpose(inverse), item.Color, _cameraPosition, item.Unlit);
         }
         triangles += Flush(batch, batchBlends);
         LastDrawnCount = _itemCount;
@@ -218,5 +221,5 @@ internal sealed unsafe class Renderer3D : IDisposable
         _texturedShader.Dispose();
     }
 
-    private readonly record struct DrawItem(PrimitiveGeometry Geometry, Matrix4x4 World, Color Color, Texture2D Texture);
+    private readonly record struct DrawItem(PrimitiveGeometry Geometry, Matrix4x4 World, Color Color, Texture2D Texture, bool Unlit);
 }

@@ -14,8 +14,8 @@ namespace GameEngine.Desktop.Tests.Probe;
 
 /// <summary>
 /// Runs <see cref="DesktopHost"/> on a small engine scene in a landscape window, so the portrait
-/// area sits between bars: a lit floor with a blob shadow under a floating ball and a spot of
-/// particles, then a canvas with a rounded card and a Japanese title whose ideographs are not in
+/// area sits between bars: a lit floor with a blob shadow under a floating ball, an unlit glow and
+/// a spot of particles, then a canvas with a rounded card and a Japanese title whose ideographs are not in
 /// the starting texts (the atlas must be baked again), a mask that clips a taller panel, a
 /// half-filled gauge, a turned two-colour sprite, an icon rendered from a template and a button the
 /// scripted pointer taps. The layout is public so a test can find each part in the screenshot.
@@ -61,6 +61,8 @@ internal static class HostRun
     public static readonly Vector2 ButtonSize = new(500f, 120f);
 
     public static readonly Vector3 BallCentre = new(0f, 1.5f, 1f);
+    public static readonly Vector3 GlowCentre = new(-0.9f, 0.5f, 0f);
+    public static readonly EngineColor Glow = EngineColor.FromBytes(80, 200, 255);
     public static readonly Vector3 SparkleAt = new(1.3f, 0.5f, 0.5f);
 
     /// <summary>Looking along +z from behind and above the floor.</summary>
@@ -214,6 +216,10 @@ internal static class HostRun
         ball.Transform.LocalPosition = BallCentre;
         ball.AddComponent(new MeshRenderer(MeshShape.Sphere(0.8f), new Material("ball", Ball)) { CastsBlobShadow = true });
         ball.AddComponent(new AudioSource(new AudioClip("ping", SynthKind.Chime)) { PlayOnAwake = true });
+        var glow = new SceneObject("Glow");
+        glow.SetParent(world);
+        glow.Transform.LocalPosition = GlowCentre;
+        glow.AddComponent(new MeshRenderer(MeshShape.Sphere(0.7f), new Material("glow", Glow) { Unlit = true }));
         var sparkle = new SceneObject("Sparkle");
         sparkle.SetParent(world);
         sparkle.Transform.LocalPosition = SparkleAt;

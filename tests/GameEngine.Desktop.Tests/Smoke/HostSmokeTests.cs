@@ -72,7 +72,7 @@ public class HostSmokeTests
     }
 
     [SkippableFact]
-    public void Draws_lit_solids_a_blob_shadow_and_particles()
+    public void Draws_lit_and_unlit_solids_a_blob_shadow_and_particles()
     {
         Skip.IfNot(HasDisplay, NoDisplay);
         var image = Shot.Value.Image;
@@ -87,6 +87,12 @@ public class HostSmokeTests
         var beside = image[(int)under.X + 60, (int)under.Y];
         Assert.True(beside.G > beside.R + 40, $"no floor beside the shadow: {beside}");
         Assert.True(Luminance(shadow) < Luminance(beside) - 20, $"no shadow under the ball: {shadow} next to {beside}");
+
+        // The unlit glow shows its own colour all over, where the lit ball shades from top to bottom.
+        var glow = Screen(HostRun.GlowCentre);
+        var (gr, gg, gb, _) = HostRun.Glow.ToBytes();
+        foreach (int dy in new[] { -10, 0, 10 })
+            AssertClose(image[(int)glow.X, (int)glow.Y + dy], gr, gg, gb, $"unlit glow {dy} px from its centre");
 
         var spark = Screen(HostRun.SparkleAt);
         var dot = image[(int)spark.X, (int)spark.Y];
