@@ -193,6 +193,24 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void A_run_that_takes_longer_than_the_frame_limit_is_reported_and_skipped_from_the_play_screen()
+    {
+        using var game = new BootedGame(1);
+        var pilot = game.Attach(1);
+        pilot.StageFrameLimit = 300;
+        game.Open();
+
+        Assert.True(game.RunUntilQuit(FrameLimit), pilot.Tally.Summary());
+
+        var report = Assert.Single(pilot.Reports);
+        Assert.Equal((StageReport.TIMEOUT, nameof(E_GAME_MODE.PLAY)), (report.Outcome, report.Mode));
+        Assert.Equal("Autopilot: stage 1 neither cleared nor failed in 300 frames", Assert.Single(game.Errors));
+        // The play screen's SKIP passed the stage over: the next level, nothing banked.
+        Assert.Equal(1, pilot.Tally.Skipped);
+        Assert.Equal((2, 0), (GlobalDataScript.NowLevel, GlobalDataScript.CoinCount));
+    }
+
+    [Fact]
     public void A_message_box_over_the_run_is_answered_with_its_no_thanks_button_and_the_run_goes_on()
     {
         using var game = new BootedGame(1);

@@ -125,6 +125,26 @@ public sealed class AutopilotScreensTests
     }
 
     [Fact]
+    public void A_visit_from_the_middle_of_a_run_drops_its_takings_and_the_same_level_is_played_again_afterwards()
+    {
+        using var game = new BootedGame(1);
+        var pilot = game.Attach(2);
+        pilot.CollectionEvery = 1;
+        pilot.ChoiceSeed = 1; // the first visit from the middle of the run
+        game.Open();
+
+        Finish(game, pilot);
+
+        Assert.Equal(1, pilot.Tally.RunsLeftForCollection);
+        Assert.Equal(1, pilot.Tally.ScenesEntered[GlobalDataScript.SCENE_ITEM_COLLECTION]);
+        // The left run printed no line; its level was played again, and only the two finished runs were banked.
+        Assert.Equal(2, pilot.Reports.Count);
+        Assert.Equal((2, 3), (pilot.Reports[1].Level, GlobalDataScript.NowLevel));
+        Assert.Equal(pilot.Reports.Sum(r => r.Coins), GlobalDataScript.CoinCount);
+        Assert.Equal(pilot.Tally.ExpectedCoins, GlobalDataScript.CoinCount);
+    }
+
+    [Fact]
     public void With_the_coin_gacha_offered_and_the_coins_to_pay_a_visit_pays_the_price_shown()
     {
         using var game = new BootedGame(1, saved: store => store.SetInt("CoinCount", 1000));

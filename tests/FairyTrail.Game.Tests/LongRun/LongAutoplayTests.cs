@@ -49,6 +49,7 @@ public sealed class LongAutoplayTests(ITestOutputHelper log)
         AssertEveryScreenAndChoice(pilot);
         AssertOneLinePerStage(output.ToString(), pilot);
         SavedStateChecks.AssertConsistent(game.Prefs, pilot.Tally, startLevel: 1);
+        AssertAnalytics(game, pilot.Tally);
         // The run ends at the next stage's tap-to-start, the HUD showing the saved coins.
         Assert.Equal(GameMainScene.Name, game.Engine.SceneName);
         Assert.Equal(GlobalDataScript.CoinCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -110,8 +111,22 @@ public sealed class LongAutoplayTests(ITestOutputHelper log)
         Assert.True(tally.ProgressTaken > 0 && tally.ProgressDeclined > 0, summary);
         Assert.True(tally.RouletteSpins > tally.RouletteOneMore && tally.RouletteOneMore > 0, summary);
         Assert.True(tally.GachaDraws > 0 && tally.SkinsSelected > 0 && tally.GridScrolls > 0, summary);
+        Assert.True(tally.RunsLeftForCollection > 0, summary);
         // Every collection visit was made before its stage: one every ten stages played.
         Assert.Equal((Stages - 1) / pilot.CollectionEvery, tally.ScenesEntered[GlobalDataScript.SCENE_ITEM_COLLECTION]);
+    }
+
+    // One "LevelClear" per clear and one "LevelSkip" per skip in the analytics file, in step with the levels.
+    private static void AssertAnalytics(BootedGame game, AutopilotTally tally)
+    {
+        var events = File.ReadAllLines(Path.Combine(game.DataDir, FairyTrail.Services.JsonlAnalytics.FileName))
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Select(e => (Name: e.GetProperty("name").GetString(), Level: e.GetProperty("parameters").GetProperty("Level").GetString()))
+            .ToList();
+        Assert.Equal(tally.Cleared, events.Count(e => e.Name == "LevelClear"));
+        Assert.Equal(tally.Skipped, events.Count(e => e.Name == "LevelSkip"));
+        // NEXT and SKIP both send the level that comes next, so the last event names the level the save holds.
+        Assert.Equal("Level" + GlobalDataScript.NowLevel, events.Last(e => e.Name is "LevelClear" or "LevelSkip").Level);
     }
 
     private static void AssertOneLinePerStage(string output, Autopilot pilot)

@@ -6,7 +6,7 @@ using Velkit;
 
 /// <summary>
 /// The autopilot in the play scene: one stage at a time, from the tap-to-start screen (where it may
-/// first go to the item collection) through the run (a press to start, a held drag to steer, a tap on
+/// first go to the item collection, or go there in the middle of the run) through the run (a press to start, a held drag to steer, a tap on
 /// the run-clear button) to the outcome, which it reports and hands to <see cref="AutopilotOutcome"/>.
 /// At every new stage it checks the saved coins and level against its own book.
 /// </summary>
@@ -23,6 +23,9 @@ internal sealed class AutopilotPlay
     public const string SKINS_BUTTON = "BtnSkins";
 
     private const int NO_STAGE_LIMIT = 600;
+    // A visit from the middle of a run comes this many frames after the stage stands (2 to 15 s).
+    private const int MID_RUN_MIN_FRAMES = 120;
+    private const int MID_RUN_MAX_FRAMES = 900;
     private const int MAX_CLEAR_TAPS = 20;
     private static readonly float[] HomeHeights = { 0.62f, 0.55f, 0.7f, 0.45f, 0.78f, 0.35f };
 
@@ -42,7 +45,9 @@ internal sealed class AutopilotPlay
     private AutopilotSkill _skill;
     private long _noStageFrames;
     private int _clearTaps;
-    private int _collectionVisitFor = -1;
+    private int _collectionDueFor = -1;
+    private bool _visitPending;
+    private long _skinsAtFrame = -1;
     private int _startLevel;
     private bool _haveStartLevel;
     private Vector2 _home;
@@ -131,6 +136,7 @@ internal sealed class AutopilotPlay
                 else Finger.Hold(_home);
                 break;
             case GameMainScript.GameMode.Start:
+                if (_skinsAtFrame >= 0 && Engine.Time.FrameCount >= _skinsAtFrame && TapSkins()) return;
                 if (_skill == AutopilotSkill.Careful) Steer();
                 else Finger.Lift();
                 break;
@@ -162,19 +168,32 @@ internal sealed class AutopilotPlay
         }
         int played = _pilot.Reports.Count;
         int every = _pilot.CollectionEvery;
-        if (every > 0 && played > 0 && played % every == 0 && _collectionVisitFor != played)
+        if (every > 0 && played > 0 && played % every == 0 && _collectionDueFor != played)
         {
-            var skins = Engine.Find(SKINS_BUTTON);
-            if (skins != null && Finger.Tap(Engine, skins))
-            {
-                _collectionVisitFor = played;
-                _pilot.NoteProgress();
-                return false;
-            }
-            // No skins button to be had (a play scene without the outcome layer): play on.
-            _collectionVisitFor = played;
+            _collectionDueFor = played;
+            _visitPending = true;
+        }
+        if (_visitPending)
+        {
+            // From the tap-to-start screen, or on every other visit from the middle of the run, whose
+            // takings are dropped; a run that ends first leaves the visit to the next stage.
+            if (_pilot.Choices.VisitCollectionMidRun()) _skinsAtFrame = Engine.Time.FrameCount + _pilot.Choices.Range(MID_RUN_MIN_FRAMES, MID_RUN_MAX_FRAMES);
+            else if (TapSkins()) return false;
+            else _visitPending = false; // no skins button here (a play scene without the outcome layer)
         }
         _greeted = true;
+        return true;
+    }
+
+    // The skins button is on the play screen the whole run; false when there is none (a play scene without the outcome layer).
+    private bool TapSkins()
+    {
+        bool midRun = _skinsAtFrame >= 0;
+        _skinsAtFrame = -1;
+        if (!Finger.Tap(Engine, Engine.Find(SKINS_BUTTON))) return false;
+        if (midRun) _pilot.Tally.RunsLeftForCollection++;
+        _visitPending = false;
+        _pilot.NoteProgress();
         return true;
     }
 
@@ -269,6 +288,7 @@ internal sealed class AutopilotPlay
         _runReady = false;
         _outcomeMode = null;
         _greeted = false;
+        _skinsAtFrame = -1;
         _checked = false;
         _clearTaps = 0;
         _skill = ChooseSkill();

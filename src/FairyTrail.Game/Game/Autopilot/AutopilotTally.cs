@@ -41,6 +41,8 @@ public sealed class AutopilotTally
     public int RouletteSpins { get; internal set; }
     public int RouletteOneMore { get; internal set; }
     public int GachaDraws { get; internal set; }
+    /// <summary>Runs left in the middle through the skins button (their takings dropped).</summary>
+    public int RunsLeftForCollection { get; internal set; }
     public int SkinsSelected { get; internal set; }
     public int GridScrolls { get; internal set; }
     public int HudChecks { get; internal set; }
@@ -78,6 +80,7 @@ public sealed class AutopilotTally
         Add(b, "prize-declined", ProgressDeclined);
         Add(b, "spins", RouletteSpins);
         Add(b, "one-more", RouletteOneMore);
+        Add(b, "runs-left", RunsLeftForCollection);
         Add(b, "draws", GachaDraws);
         Add(b, "skins-chosen", SkinsSelected);
         Add(b, "scrolls", GridScrolls);
