@@ -254,17 +254,27 @@ public sealed class StageLoadingTests
         Assert.Equal(1, GlobalDataScript.StageNum); // the stage number plays no part
     }
 
-    [Fact]
-    public void A_selected_key_outside_the_catalogue_leaves_the_stage_without_a_runner_and_says_so()
+    [Theory]
+    [InlineData("ItemObj99")]
+    [InlineData("")]
+    public void A_selected_key_outside_the_catalogue_puts_the_first_skin_on_the_stage_selects_it_and_says_so(string key)
     {
-        var t = new GameTestEngine(saved: s => s.SetString("SelectObj", "ItemObj99"));
+        var t = new GameTestEngine(saved: s => s.SetString("SelectObj", key));
         RegisterContent(t.Engine);
         var controller = Controller(t.Engine);
 
         t.Step();
 
-        Assert.Equal(0, controller.CurrentStage!.FindChild("Base")!.ChildCount);
-        Assert.Contains(t.Capture.Errors, e => e.Contains("ItemObj99"));
+        var start = controller.CurrentStage!.FindChild("Base")!;
+        Assert.Equal("Player", Assert.Single(Enumerable.Range(0, start.ChildCount).Select(start.GetChild)).Name);
+        Assert.Equal("ItemObj1", GlobalDataScript.SelectItemKeyName);
+        Assert.Equal("ItemObj1", t.Prefs.GetString("SelectObj", ""));
+        Assert.Equal("StageLevelControllerScript: the selected skin " + key + " is not in the catalogue; wearing ItemObj1 instead", Assert.Single(t.Capture.Errors));
+
+        // The next load finds the key in the catalogue: no second error line.
+        GlobalDataScript.GameMode = E_GAME_MODE.NEXT;
+        t.Step();
+        Assert.Single(t.Capture.Errors);
     }
 
     [Fact]

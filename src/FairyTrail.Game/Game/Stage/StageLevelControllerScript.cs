@@ -129,8 +129,16 @@ public sealed class StageLevelControllerScript : Component, ITrackingAuthorizati
         var item = GlobalDataScript.GetSelectItemObj();
         if (item == null)
         {
-            Log.Error("StageLevelControllerScript: the selected skin " + GlobalDataScript.SelectItemKeyName + " is not in the catalogue; the stage has no runner");
-            return;
+            // A saved key from outside the catalogue: the first skin, which every player owns, is worn
+            // and selected instead, so the stage can be played and the collection frames what is worn.
+            if (GlobalDataScript.ItemObjList.Count == 0)
+            {
+                Log.Error("StageLevelControllerScript: the selected skin " + GlobalDataScript.SelectItemKeyName + " is not in the catalogue, which is empty; the stage has no runner");
+                return;
+            }
+            item = GlobalDataScript.ItemObjList[0];
+            Log.Error("StageLevelControllerScript: the selected skin " + GlobalDataScript.SelectItemKeyName + " is not in the catalogue; wearing " + item.KeyName + " instead");
+            GlobalDataScript.SelectItemKeyName = item.KeyName;
         }
         var start = stage.FindChild(BASE_NAME);
         if (start == null)
