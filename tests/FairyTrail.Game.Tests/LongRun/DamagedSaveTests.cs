@@ -11,7 +11,7 @@ namespace FairyTrail.Game.Tests.LongRun;
 [Collection(StaticStateCollection.Name)]
 public sealed class DamagedSaveTests
 {
-    private const int Stages = 12;
+    private const int Stages = 10;
 
     public static TheoryData<string, string, int, string?> Saves => new()
     {

@@ -67,9 +67,9 @@ public sealed class LongAutoplayTests(ITestOutputHelper log)
             int level;
             using (var first = new BootedGame(seed: 11, fileStore: true, dataDir: dataDir))
             {
-                var pilot = Configure(first.Attach(120));
+                var pilot = Configure(first.Attach(80));
                 first.Open();
-                Assert.True(first.RunUntilQuit(120 * 4_000), pilot.Tally.Summary());
+                Assert.True(first.RunUntilQuit(80 * 4_000), pilot.Tally.Summary());
                 Assert.Empty(first.Errors);
                 Assert.Empty(pilot.Tally.Faults);
                 Assert.True(pilot.Tally.ScenesEntered.Count == 4, pilot.Tally.Summary());

@@ -75,8 +75,9 @@ public sealed class Autopilot : EngineSystem
     public long StageFrameLimit { get; set; } = MAX_STAGE_FRAMES;
 
     /// <summary>
-    /// Before every this many stages (the 10th, 20th, … with 10) the autopilot leaves the tap-to-start
-    /// screen through the skins button for the item collection; 0 never goes there.
+    /// After every this many finished stages (after the 10th, 20th, … with 10) the autopilot goes to the
+    /// item collection through the skins button: from the next stage's tap-to-start screen or, every
+    /// other time, from the middle of that stage's run. 0 never goes there.
     /// </summary>
     public int CollectionEvery { get; set; } = DEFAULT_COLLECTION_EVERY;
 
@@ -97,8 +98,10 @@ public sealed class Autopilot : EngineSystem
 
     /// <summary>
     /// Seed of the autopilot's own choices: with an even seed each yes-or-no choice is answered yes
-    /// first (take the bonus, retry a failure, rate the game, take the prize, spin once more), with an
-    /// odd one no first; it also sets how long it waits to stop the roulette and which skin it picks.
+    /// first (take the bonus, retry a failure, rate the game, take the prize, spin once more, leave the
+    /// roulette by its back button, visit the collection from the tap-to-start screen), with an odd one
+    /// no first; it also sets how long it looks at an outcome, when it stops the roulette and which skin
+    /// it picks.
     /// </summary>
     public int ChoiceSeed { get; set; }
 
@@ -114,8 +117,6 @@ public sealed class Autopilot : EngineSystem
     internal AutopilotFinger Finger { get; }
 
     internal AutopilotChoices Choices { get; private set; } = new(0);
-
-    internal int StagesAsked => _stages;
 
     /// <summary>All the stages asked for are reported: what is left is to leave the last outcome.</summary>
     internal bool AllReported => _reports.Count >= _stages;

@@ -4,8 +4,9 @@ using GameEngine.Core;
 /// How the autopilot makes up its mind where a player has a choice. Yes-or-no choices alternate per
 /// kind, so a long run tries both sides of every choice; with an even seed the first one goes to the
 /// answer named first (take the bonus, retry, rate, take the prize, spin once more, leave by the back
-/// button, visit the collection from the tap-to-start screen), with an odd seed to the other. How long it waits before pressing stop and which skin it
-/// picks come from its own random generator, which leaves the game's draws as they would be without it.
+/// button, visit the collection from the tap-to-start screen), with an odd seed to the other. How long
+/// it looks at an outcome, when it presses stop and which skin it picks come from its own random
+/// generator, which leaves the game's draws as they would be without it.
 /// </summary>
 internal sealed class AutopilotChoices
 {
