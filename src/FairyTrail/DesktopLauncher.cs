@@ -22,7 +22,8 @@ internal static class DesktopLauncher
         if (stages is int count)
         {
             autopilotInput = new ScriptedInput();
-            Autopilot.Attach(engine, autopilotInput, count, options.Bench ? null : Console.Out);
+            var autopilot = Autopilot.Attach(engine, autopilotInput, count, options.Bench ? null : Console.Out);
+            if (options.Bench) autopilot.CollectionEvery = 0; // measured frames stay frames of a run
         }
 
         string firstScene = GameBoot.FirstSceneFor(options);
