@@ -276,42 +276,34 @@ public sealed class UiSystem : EngineSystem
         _event.IsDragging = dragging;
     }
 
-    private void SendPointer(SceneObject target, PointerNotice notice)
-    {
-        var components = target.Components;
-        int count = components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(count);
-        for (int i = 0; i < count; i++) snapshot[i] = components[i];
-        try
+    private void SendPointer(SceneObject target, PointerNotice notice) =>
+        Send<IPointerHandler, PointerNotice>(target, notice, static (handler, n, e) =>
         {
-            for (int i = 0; i < count; i++)
+            switch (n)
             {
-                var c = snapshot[i];
-                if (c is not IPointerHandler handler || !c.IsActiveAndEnabled) continue;
-                try
-                {
-                    switch (notice)
-                    {
-                        case PointerNotice.Down: handler.OnPointerDown(_event); break;
-                        case PointerNotice.Up: handler.OnPointerUp(_event); break;
-                        case PointerNotice.Click: handler.OnPointerClick(_event); break;
-                        default: handler.OnPointerCancel(_event); break;
-                    }
-                }
-                catch (Exception e)
-                {
-                    Engine.ReportException(e, c);
-                }
+                case PointerNotice.Down: handler.OnPointerDown(e); break;
+                case PointerNotice.Up: handler.OnPointerUp(e); break;
+                case PointerNotice.Click: handler.OnPointerClick(e); break;
+                default: handler.OnPointerCancel(e); break;
             }
-        }
-        finally
-        {
-            Array.Clear(snapshot, 0, count);
-            ArrayPool<Component>.Shared.Return(snapshot);
-        }
-    }
+        });
 
-    private void SendDrag(SceneObject target, DragNotice notice)
+    private void SendDrag(SceneObject target, DragNotice notice) =>
+        Send<IDragHandler, DragNotice>(target, notice, static (handler, n, e) =>
+        {
+            switch (n)
+            {
+                case DragNotice.Begin: handler.OnBeginDrag(e); break;
+                case DragNotice.Drag: handler.OnDrag(e); break;
+                default: handler.OnEndDrag(e); break;
+            }
+        });
+
+    // Tells every enabled handler on the target, over a pooled snapshot of its components, so a
+    // handler that adds or removes components (or destroys the object) cannot upset the walk.
+    // The static lambdas above are cached: a notice allocates nothing.
+    private void Send<THandler, TNotice>(SceneObject target, TNotice notice, Action<THandler, TNotice, PointerEventData> tell)
+        where THandler : class
     {
         var components = target.Components;
         int count = components.Count;
@@ -322,15 +314,10 @@ public sealed class UiSystem : EngineSystem
             for (int i = 0; i < count; i++)
             {
                 var c = snapshot[i];
-                if (c is not IDragHandler handler || !c.IsActiveAndEnabled) continue;
+                if (c is not THandler handler || !c.IsActiveAndEnabled) continue;
                 try
                 {
-                    switch (notice)
-                    {
-                        case DragNotice.Begin: handler.OnBeginDrag(_event); break;
-                        case DragNotice.Drag: handler.OnDrag(_event); break;
-                        default: handler.OnEndDrag(_event); break;
-                    }
+                    tell(handler, notice, _event);
                 }
                 catch (Exception e)
                 {
