@@ -1,47 +1,40 @@
 namespace FairyTrail.Services;
 
-/// <summary>A stand-in banner: loads per the SDK's mode and shows itself once loaded.</summary>
-public sealed class StandInBanner : IBannerAd
+/// <summary>
+/// What the three stand-in ad kinds share: the SDK and unit they belong to, and a load that answers
+/// on the main loop after the SDK's delay with the SDK mode's outcome.
+/// </summary>
+public abstract class StandInAd
 {
-    private readonly StandInAdsSdk _sdk;
-
-    internal StandInBanner(StandInAdsSdk sdk, string adUnitId, AdSize size, AdPosition position)
+    private protected StandInAd(StandInAdsSdk sdk, string adUnitId)
     {
-        _sdk = sdk;
+        Sdk = sdk;
         AdUnitId = adUnitId;
-        Size = size;
-        Position = position;
         CreatedAt = sdk.Now;
     }
 
     public event EventHandler? OnAdLoaded;
     public event EventHandler<AdErrorEventArgs>? OnAdFailedToLoad;
-    public event EventHandler? OnAdOpening;
-    public event EventHandler? OnAdClosed;
-    public event EventHandler? OnAdLeavingApplication;
 
     public string AdUnitId { get; }
 
     /// <summary>Game time when the game created it.</summary>
     public double CreatedAt { get; }
 
-    public AdSize Size { get; }
-    public AdPosition Position { get; }
-    public bool IsLoaded { get; private set; }
-    public bool IsHidden { get; private set; }
-    public bool IsDestroyed { get; private set; }
+    public bool IsLoaded { get; private protected set; }
+    public bool IsDestroyed { get; private protected set; }
     public int LoadCount { get; private set; }
     public AdRequest? LastRequest { get; private set; }
 
-    public bool IsShowing => IsLoaded && !IsHidden && !IsDestroyed;
+    private protected StandInAdsSdk Sdk { get; }
 
     public void LoadAd(AdRequest request)
     {
         if (IsDestroyed) return;
         LoadCount++;
         LastRequest = request;
-        string? failure = _sdk.LoadFailure();
-        _sdk.Post(_sdk.LoadDelaySeconds, () =>
+        string? failure = Sdk.LoadFailure();
+        Sdk.Post(Sdk.LoadDelaySeconds, () =>
         {
             if (IsDestroyed) return;
             if (failure == null)
@@ -55,6 +48,31 @@ public sealed class StandInBanner : IBannerAd
             }
         });
     }
+
+    /// <summary>Why a full-screen show would fail now, or none.</summary>
+    private protected string? ShowFailure() =>
+        !IsLoaded ? StandInAdsSdk.NOT_READY_MESSAGE : Sdk.ShowsFail ? StandInAdsSdk.SHOW_FAILED_MESSAGE : null;
+}
+
+/// <summary>A stand-in banner: loads per the SDK's mode and shows itself once loaded.</summary>
+public sealed class StandInBanner : StandInAd, IBannerAd
+{
+    internal StandInBanner(StandInAdsSdk sdk, string adUnitId, AdSize size, AdPosition position)
+        : base(sdk, adUnitId)
+    {
+        Size = size;
+        Position = position;
+    }
+
+    public event EventHandler? OnAdOpening;
+    public event EventHandler? OnAdClosed;
+    public event EventHandler? OnAdLeavingApplication;
+
+    public AdSize Size { get; }
+    public AdPosition Position { get; }
+    public bool IsHidden { get; private set; }
+
+    public bool IsShowing => IsLoaded && !IsHidden && !IsDestroyed;
 
     public void Show() => IsHidden = false;
 
@@ -73,60 +91,20 @@ public sealed class StandInBanner : IBannerAd
 }
 
 /// <summary>A stand-in interstitial: loads per the mode; a show opens and closes at once.</summary>
-public sealed class StandInInterstitial : IInterstitialAd
+public sealed class StandInInterstitial : StandInAd, IInterstitialAd
 {
-    private readonly StandInAdsSdk _sdk;
+    internal StandInInterstitial(StandInAdsSdk sdk, string adUnitId) : base(sdk, adUnitId) { }
 
-    internal StandInInterstitial(StandInAdsSdk sdk, string adUnitId)
-    {
-        _sdk = sdk;
-        AdUnitId = adUnitId;
-        CreatedAt = sdk.Now;
-    }
-
-    public event EventHandler? OnAdLoaded;
-    public event EventHandler<AdErrorEventArgs>? OnAdFailedToLoad;
     public event EventHandler? OnAdOpening;
     public event EventHandler<AdErrorEventArgs>? OnAdFailedToShow;
     public event EventHandler? OnAdClosed;
     public event EventHandler? OnAdLeavingApplication;
 
-    public string AdUnitId { get; }
-
-    /// <summary>Game time when the game created it.</summary>
-    public double CreatedAt { get; }
-
-    public bool IsLoaded { get; private set; }
-    public bool IsDestroyed { get; private set; }
-    public int LoadCount { get; private set; }
-    public AdRequest? LastRequest { get; private set; }
-
-    public void LoadAd(AdRequest request)
-    {
-        if (IsDestroyed) return;
-        LoadCount++;
-        LastRequest = request;
-        string? failure = _sdk.LoadFailure();
-        _sdk.Post(_sdk.LoadDelaySeconds, () =>
-        {
-            if (IsDestroyed) return;
-            if (failure == null)
-            {
-                IsLoaded = true;
-                OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            }
-            else
-            {
-                OnAdFailedToLoad?.Invoke(this, new AdErrorEventArgs(failure));
-            }
-        });
-    }
-
     public void Show()
     {
         if (IsDestroyed) return;
-        string? failure = !IsLoaded ? StandInAdsSdk.NOT_READY_MESSAGE : _sdk.ShowsFail ? StandInAdsSdk.SHOW_FAILED_MESSAGE : null;
-        _sdk.Post(0f, () =>
+        string? failure = ShowFailure();
+        Sdk.Post(0f, () =>
         {
             if (IsDestroyed) return;
             if (failure != null)
@@ -150,59 +128,22 @@ public sealed class StandInInterstitial : IInterstitialAd
 }
 
 /// <summary>A stand-in rewarded ad: loads per the mode; a show opens, earns its reward and closes at once.</summary>
-public sealed class StandInRewarded : IRewardedAd
+public sealed class StandInRewarded : StandInAd, IRewardedAd
 {
     public const double REWARD_AMOUNT = 10;
     public const string REWARD_TYPE = "coins";
 
-    private readonly StandInAdsSdk _sdk;
+    internal StandInRewarded(StandInAdsSdk sdk, string adUnitId) : base(sdk, adUnitId) { }
 
-    internal StandInRewarded(StandInAdsSdk sdk, string adUnitId)
-    {
-        _sdk = sdk;
-        AdUnitId = adUnitId;
-        CreatedAt = sdk.Now;
-    }
-
-    public event EventHandler? OnAdLoaded;
-    public event EventHandler<AdErrorEventArgs>? OnAdFailedToLoad;
     public event EventHandler? OnAdOpening;
     public event EventHandler<AdErrorEventArgs>? OnAdFailedToShow;
     public event EventHandler? OnAdClosed;
     public event EventHandler<Reward>? OnUserEarnedReward;
 
-    public string AdUnitId { get; }
-
-    /// <summary>Game time when the game created it.</summary>
-    public double CreatedAt { get; }
-
-    public bool IsLoaded { get; private set; }
-    public int LoadCount { get; private set; }
-    public AdRequest? LastRequest { get; private set; }
-
-    public void LoadAd(AdRequest request)
-    {
-        LoadCount++;
-        LastRequest = request;
-        string? failure = _sdk.LoadFailure();
-        _sdk.Post(_sdk.LoadDelaySeconds, () =>
-        {
-            if (failure == null)
-            {
-                IsLoaded = true;
-                OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            }
-            else
-            {
-                OnAdFailedToLoad?.Invoke(this, new AdErrorEventArgs(failure));
-            }
-        });
-    }
-
     public void Show()
     {
-        string? failure = !IsLoaded ? StandInAdsSdk.NOT_READY_MESSAGE : _sdk.ShowsFail ? StandInAdsSdk.SHOW_FAILED_MESSAGE : null;
-        _sdk.Post(0f, () =>
+        string? failure = ShowFailure();
+        Sdk.Post(0f, () =>
         {
             if (failure != null)
             {
