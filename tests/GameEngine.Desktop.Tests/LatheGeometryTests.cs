@@ -10,6 +10,7 @@ public class LatheGeometryTests
         { "capsule", 0 }, { "capsule", 2 },
         { "cylinder", 0 }, { "cylinder", 2 },
         { "cone", 0 }, { "cone", 2 },
+        { "star", 0 },
     };
 
     private static PrimitiveGeometry Make(string shape, int level)
@@ -20,6 +21,7 @@ public class LatheGeometryTests
             "sphere" => LatheGeometry.Sphere(0.5f, level == 0 ? 14 : 8 - 2 * level, slices),
             "capsule" => LatheGeometry.Capsule(0.5f, 2f, level == 0 ? 6 : 2, slices),
             "cylinder" => LatheGeometry.Cylinder(0.5f, 2f, slices),
+            "star" => StarGeometry.Build(),
             _ => LatheGeometry.Cone(0.5f, 1f, slices),
         };
     }
@@ -80,6 +82,22 @@ public class LatheGeometryTests
         Assert.Equal(diameter, max.X - min.X, 2);
         Assert.Equal(diameter, max.Z - min.Z, 2);
         Assert.All(g.Normals, n => Assert.Equal(1f, n.Length(), 3));
+    }
+
+    // The star's facets each carry their own normal, so check they point away from its middle.
+    [Fact]
+    public void The_star_has_twenty_facets_turned_outwards_and_fits_its_unit_circle()
+    {
+        var g = StarGeometry.Build();
+        Assert.Equal(20, g.Indices.Length / 3);
+        for (int t = 0; t < g.Indices.Length; t += 3)
+        {
+            var centroid = (g.Positions[g.Indices[t]] + g.Positions[g.Indices[t + 1]] + g.Positions[g.Indices[t + 2]]) / 3f;
+            Assert.True(Vector3.Dot(g.Normals[g.Indices[t]], centroid) > 0f, $"facet {t / 3} faces inwards");
+        }
+        Assert.Equal(0.5f, g.BoundingRadius, 4);
+        Assert.Equal(0.5f, g.Positions.Max(p => p.Y), 4); // one point straight up
+        Assert.Equal(1f, g.Positions.Max(p => p.Z) - g.Positions.Min(p => p.Z), 4);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ internal static class MeshDrawing
         MeshPrimitive.Capsule => PrimitiveShape.Capsule,
         MeshPrimitive.Cone => PrimitiveShape.Cone,
         MeshPrimitive.Plane => PrimitiveShape.Plane,
+        MeshPrimitive.Star => PrimitiveShape.Star,
         _ => PrimitiveShape.Box,
     };
 

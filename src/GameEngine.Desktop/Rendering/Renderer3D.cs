@@ -11,9 +11,10 @@ namespace GameEngine.Desktop;
 /// Use: Begin, any number of DrawPrimitive and DrawBlobShadow, End — inside a frame or icon target.
 ///
 /// Draws are queued, not sent: at End the solids outside the view are already gone, the rest are
-/// sorted (opaque near to far so hidden pixels are skipped early, then see-through far to near,
-/// grouped by texture) and sent in a few batched draw calls at a level of detail fitting their
-/// size on screen.
+/// sorted (opaque by their far side, near to far, so hidden pixels are skipped early and the big
+/// backdrops — water, long floors — come after what stands on them; then see-through far to near,
+/// grouped by texture) and sent in a few batched draw calls at a level of detail fitting the size
+/// of their round outline on screen.
 /// </summary>
 internal sealed unsafe class Renderer3D : IDisposable
 {
@@ -104,9 +105,10 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         if (!_inPass || color.A == 0) return;
         var centre = world.Translation;
-        float scale = MathF.Sqrt(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        float across = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float along = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float deep = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        float scale = MathF.Sqrt(MathF.Max(across, MathF.Max(along, deep)));
         float radius = _library.BoundingRadius(shape) * scale;
         if (!_culler.IsVisible(centre, radius))
         {
@@ -114,7 +116,8 @@ internal sealed unsafe class Renderer3D : IDisposable
             return;
         }
         float depth = Vector3.Dot(centre - _cameraPosition, _cameraForward);
-        float pixelRadius = radius * _pixelsPerUnitAtUnitDepth / MathF.Max(depth, _near);
+        float pixelsPerUnit = _pixelsPerUnitAtUnitDepth / MathF.Max(depth, _near);
+        float pixelRadius = radius * pixelsPerUnit;
         if (pixelRadius < MinPixelRadius)
         {
             LastCulledCount++; // smaller than a pixel: nothing would show
@@ -123,8 +126,12 @@ internal sealed unsafe class Renderer3D : IDisposable
 
         if (_itemCount == _items.Length) Grow();
         var tex = texture ?? _white;
-        _items[_itemCount] = new DrawItem(_library.Select(shape, pixelRadius), world, color, tex, unlit && texture is null);
-        _keys[_itemCount] = SortKey(Blends(color, tex), tex.Id, depth);
+        // The detail follows the round outline: a flat coin's rim, not the sphere round its whole cylinder.
+        float roundScale = shape == PrimitiveShape.Sphere ? scale : MathF.Sqrt(MathF.Max(across, deep));
+        var geometry = _library.Select(shape, PrimitiveLibrary.RoundRadius * roundScale * pixelsPerUnit);
+        bool blends = Blends(color, tex);
+        _items[_itemCount] = new DrawItem(geometry, world, color, tex, unlit && texture is null);
+        _keys[_itemCount] = SortKey(blends, tex.Id, blends ? depth : depth + radius);
         _order[_itemCount] = _itemCount;
         _itemCount++;
     }

@@ -5,7 +5,9 @@ namespace GameEngine.Rendering;
 /// <summary>
 /// The built-in solids, each centred on its local origin with y up: box 1 × 1 × 1, sphere diameter
 /// 1, cylinder and capsule diameter 1 and height 2, cone base diameter 1 and height 1, plane
-/// 10 × 10 facing +y (the sizes of the common engines' primitives, so scene scales carry over).
+/// 10 × 10 facing +y (the sizes of the common engines' primitives, so scene scales carry over);
+/// star: a plump five-pointed star facing ±z, points on a circle of diameter 1 with one point up,
+/// 1 deep at its middle and sharp at its rim (stars and badges as one solid instead of six).
 /// </summary>
 public enum MeshPrimitive
 {
@@ -15,6 +17,7 @@ public enum MeshPrimitive
     Capsule,
     Cone,
     Plane,
+    Star,
 }
 
 /// <summary>
