@@ -31,6 +31,36 @@ public class EngineViewTests
         Assert.True(Screen(camera, new Vector3(5f, 0f, -1f)).X > Width / 2f + 10f);
     }
 
+    // Pitch in degrees, positive looks down (a turn about +x tips +z towards −y).
+    [Theory]
+    [InlineData(0f, 0f, 0.5f)] // level: the horizon crosses the middle
+    [InlineData(20f, 0f, 0.5f)] // turning left or right does not move it
+    [InlineData(0f, 25f, -1f)] // looking down lifts it above the middle (−1: just check the side)
+    [InlineData(0f, -25f, 2f)] // looking up lowers it
+    public void The_horizon_row_follows_the_pitch_of_the_camera(float yawDegrees, float pitchDegrees, float expectedShare)
+    {
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f) *
+                       Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * MathF.PI / 180f);
+        var camera = new CameraView(new Vector3(3f, 4f, -2f), rotation);
+        float row = EngineView.HorizonRow(camera, EngineView.ViewProjection(camera, Width, Height), Height);
+        // A point far ahead on the level lies on that row.
+        var ahead = Vector3.Transform(Vector3.UnitZ, rotation);
+        var far = camera.Position + Vector3.Normalize(new Vector3(ahead.X, 0f, ahead.Z)) * 1e5f;
+        Assert.Equal(Screen(camera, far).Y, row, 0.5f);
+        if (expectedShare == 0.5f) Assert.Equal(Height / 2f, row, 0.5f);
+        else if (expectedShare < 0f) Assert.True(row < Height / 2f - 50f);
+        else Assert.True(row > Height / 2f + 50f);
+    }
+
+    [Theory]
+    [InlineData(90f, float.NegativeInfinity)]
+    [InlineData(-90f, float.PositiveInfinity)]
+    public void Looking_straight_down_or_up_puts_the_horizon_at_infinity(float pitchDegrees, float expected)
+    {
+        var camera = new CameraView(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * MathF.PI / 180f));
+        Assert.Equal(expected, EngineView.HorizonRow(camera, EngineView.ViewProjection(camera, Width, Height), Height));
+    }
+
     [Fact]
     public void Points_behind_the_camera_have_no_screen_position()
     {

@@ -20,6 +20,9 @@ internal sealed class WorldPainter : IDisposable
     /// <summary>Height above the ground at which a shadow has faded to its faintest.</summary>
     public const float ShadowFadeHeight = 5f;
 
+    /// <summary>Least share of the picture's height the sky's gradient runs over, from the top.</summary>
+    public const float MinSkyShare = 0.3f;
+
     private readonly DesktopBackend _backend;
     private readonly GroundFinder _ground = new();
     private readonly ParticlePainter _particles = new();
@@ -32,10 +35,11 @@ internal sealed class WorldPainter : IDisposable
     public int LastParticleCount => _particles.LastCount;
 
     /// <summary>
-    /// Draws the world inside <paramref name="area"/> and the sky over the rest of the window. The
-    /// sky goes in after the solids: a 2D draw lies at the far end of the depth range, so with the
-    /// depth test on it fills only the pixels no solid covered (on a software renderer the sky
-    /// would otherwise cost a whole screen of pixels, most of them painted over by the course).
+    /// Draws the world inside <paramref name="area"/>, with the sky above its horizon (or above
+    /// <see cref="MinSkyShare"/> of the picture, if lower). The frame is cleared to the sky's bottom
+    /// colour, the colour at the gradient's end, so below it nothing more is needed. The sky goes in after the solids: a 2D draw lies at the far end of the depth range,
+    /// so with the depth test on it fills only the pixels no solid covered (on a software renderer
+    /// a whole screen of sky costs as much as the course that hides most of it).
     /// </summary>
     public void Draw(Engine engine, in PortraitArea area)
     {
@@ -78,7 +82,11 @@ internal sealed class WorldPainter : IDisposable
 
         PortraitArea.UseWholeWindow(renderWidth, renderHeight);
         Rlgl.EnableDepthTest();
-        _backend.Sky.Draw(window.Width, window.Height, skyTop, skyBottom);
+        // The window row of the horizon (from the area's render pixels); a camera looking down
+        // still gets a sky band of some height, where the world's far edge leaves it uncovered.
+        float horizon = area.Y + EngineView.HorizonRow(view, renderer.ViewProjection, height) * (area.Height / (float)Math.Max(height, 1));
+        float skyEnd = MathF.Max(horizon, area.Y + MinSkyShare * area.Height);
+        _backend.Sky.DrawAboveHorizon(new Rectangle(area.X, area.Y, area.Width, area.Height), skyEnd, skyTop, skyBottom);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
 

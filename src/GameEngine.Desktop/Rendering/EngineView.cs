@@ -40,6 +40,22 @@ internal static class EngineView
         View(camera) * Projection(camera, height > 0f ? width / height : 1f);
 
     /// <summary>
+    /// The screen row (pixels from the top, y down) where the level ground at infinity meets the sky
+    /// straight ahead of the camera: above the screen (negative) when it looks steeply down, below it
+    /// when it looks up. Infinite when it looks straight down or up.
+    /// </summary>
+    public static float HorizonRow(in CameraView camera, in Matrix4x4 viewProjection, float height)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < 1e-8f) return forward.Y < 0f ? float.NegativeInfinity : float.PositiveInfinity;
+        // A direction, not a point: w = 0 puts it at infinity.
+        var clip = Vector4.Transform(new Vector4(Vector3.Normalize(level), 0f), viewProjection);
+        if (clip.W <= 1e-6f) return forward.Y < 0f ? float.NegativeInfinity : float.PositiveInfinity;
+        return (1f - clip.Y / clip.W) * 0.5f * height;
+    }
+
+    /// <summary>
     /// Screen pixel of a world point (origin top-left, y down), as drawn. False when the point is
     /// behind the camera; the pixel may still lie outside the screen.
     /// </summary>
