@@ -25,12 +25,10 @@ public static partial class CourseLooks
         var coin = Group(root, "Coin", new Vector3(0f, 0.9f, 0f), new Vector3(-90f, 0f, 0f));
         var disc = Part(coin, "disc", Cylinder(0.7f, 0.1f), kit.Mat(Palette.CoinGold), Vector3.Zero);
         disc.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
-        var face = kit.Mat(Palette.CoinShine);
-        Part(coin, "faceFront", Cylinder(0.5f, 0.02f), face, new Vector3(0f, -0.055f, 0f));
-        Part(coin, "faceBack", Cylinder(0.5f, 0.02f), face, new Vector3(0f, 0.055f, 0f));
-        var emblem = kit.Mat(Palette.CoinDeep);
-        SkinAccessories.StarBadge(Group(coin, "emblemFront", new Vector3(0f, -0.07f, 0f), new Vector3(90f, 0f, 0f)), emblem, Vector3.Zero, 0.26f);
-        SkinAccessories.StarBadge(Group(coin, "emblemBack", new Vector3(0f, 0.07f, 0f), new Vector3(-90f, 0f, 0f)), emblem, Vector3.Zero, 0.26f);
+        // Face and star are one picture each side, just clear of the disc, its top towards local z (up).
+        var face = CourseSprites.CoinFaceLook;
+        Part(coin, "faceFront", Flat(0.54f, 0.54f), face, new Vector3(0f, -0.056f, 0f), new Vector3(180f, 0f, 0f));
+        Part(coin, "faceBack", Flat(0.54f, 0.54f), face, new Vector3(0f, 0.056f, 0f), new Vector3(0f, 180f, 0f));
         Sparkle(root, new Vector3(0f, 0.9f, 0f), Palette.CoinShine);
         return root;
     }
@@ -45,14 +43,8 @@ public static partial class CourseLooks
         var root = new SceneObject("StarPickup");
         var star = Group(root, "Star", new Vector3(0f, 1.0f, 0f));
         var gold = kit.Mat(Palette.StarYellow);
-        var body = Part(star, "core", Ball(0.46f, 0.46f, 0.3f), gold, Vector3.Zero);
+        var body = Part(star, "body", Star(1.12f, 1.08f, 0.34f), gold, Vector3.Zero);
         body.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
-        for (int i = 0; i < 5; i++)
-        {
-            float deg = i * 72f;
-            float a = deg * MathF.PI / 180f;
-            Part(star, "point" + i, Cone(0.34f, 0.44f, 0.26f), gold, new Vector3(-MathF.Sin(a), MathF.Cos(a), 0f) * 0.34f, new Vector3(0f, 0f, deg));
-        }
         Part(star, "glow", Sphere(1.1f), kit.Mat(Palette.StarYellow.WithAlpha(0.12f), unlit: true), Vector3.Zero);
         Sparkle(root, new Vector3(0f, 1.0f, 0f), Palette.Sparkle);
         return root;
@@ -64,9 +56,9 @@ public static partial class CourseLooks
         var kit = new LookKit("Floor");
         var root = new SceneObject("FloorVisual");
         Slab(root, "slab", kit, width, length, Palette.Floor, Palette.FloorSide);
-        // Soft stripes across the path show its speed.
+        // Soft stripes across the path show its speed: flat, so no dark edge lines them.
         for (float z = -length * 0.5f + 1.25f; z < length * 0.5f - 0.5f; z += 2.5f)
-            Part(root, "stripe", Box(width * 0.8f, 0.02f, 0.35f), kit.Mat(Palette.FloorStripe), new Vector3(0f, 0.01f, z));
+            Part(root, "stripe", Flat(width * 0.8f, 0.35f), kit.Mat(Palette.FloorStripe), new Vector3(0f, 0.01f, z));
         return root;
     }
 

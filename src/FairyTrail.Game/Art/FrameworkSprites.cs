@@ -7,7 +7,7 @@ namespace FairyTrail.Art;
 /// Registers the game's procedural pictures by resource path: the framework's own sprites under
 /// "Framework/Graphics/" (stars, vibration icons, the roulette coin) and the screens' pictures under
 /// "Art/UI/" (buttons, panel, highlight frame, roulette wheel and pointer, hand hint, present, coin,
-/// star, gauge, sparkle and the small icons).
+/// star, gauge, sparkle and the small icons), and the course's pictures under "Art/Course/".
 /// </summary>
 public static class FrameworkSprites
 {
@@ -45,6 +45,7 @@ public static class FrameworkSprites
         list.Add(Alias("Art/UI/ribbon", UiSprites.Panel(PanelStyle.Ribbon, 640, 140)));
         list.Add(Alias("Art/UI/slot", UiSprites.Panel(PanelStyle.Slot, 256, 256)));
         list.Add(Alias("Art/UI/pill", UiSprites.Panel(PanelStyle.Pill, 320, 96)));
+        list.AddRange(CourseSprites.All);
         return list;
     }
 

@@ -54,6 +54,13 @@ internal sealed class LookKit
     public static MeshShape Cylinder(float diameter, float height, float? depth = null) =>
         new(MeshPrimitive.Cylinder, Vector3.Zero, new Vector3(diameter, height * 0.5f, depth ?? diameter), Quaternion.Identity);
 
+    /// <summary>A five-pointed star this wide and high (point to point), facing ±z, this deep at its middle.</summary>
+    public static MeshShape Star(float width, float height, float depth) =>
+        new(MeshPrimitive.Star, Vector3.Zero, new Vector3(width, height, depth), Quaternion.Identity);
+
+    /// <summary>A flat square facing +y of this width (x) and depth (z).</summary>
+    public static MeshShape Flat(float width, float depth) => MeshShape.Plane(width, depth);
+
     public static MeshShape Capsule(float diameter, float height, Vector3 offset = default) => MeshShape.Capsule(diameter, height, offset);
 
     /// <summary>A cone of this base diameter and height, tip up, centred half way up.</summary>

@@ -262,17 +262,7 @@ internal static class SkinAccessories
         }
     }
 
-    /// <summary>A five-pointed star made of five cones round a ball, facing +z.</summary>
-    internal static void StarBadge(SceneObject parent, Material m, Vector3 at, float size)
-    {
-        var star = Group(parent, "star", at);
-        Part(star, "core", Ball(size * 0.5f, size * 0.5f, size * 0.3f), m, Vector3.Zero);
-        for (int i = 0; i < 5; i++)
-        {
-            float deg = i * 72f;
-            float a = deg * MathF.PI / 180f;
-            Part(star, "point" + i, Cone(size * 0.34f, size * 0.42f, size * 0.2f), m,
-                new Vector3(-MathF.Sin(a), MathF.Cos(a), 0f) * size * 0.36f, new Vector3(0f, 0f, deg));
-        }
-    }
+    /// <summary>A plump five-pointed star about 1.1 × <paramref name="size"/> across, facing +z: one solid.</summary>
+    internal static void StarBadge(SceneObject parent, Material m, Vector3 at, float size) =>
+        Part(parent, "star", Star(size * 1.14f, size * 1.1f, size * 0.3f), m, at);
 }

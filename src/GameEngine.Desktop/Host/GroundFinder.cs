@@ -21,9 +21,13 @@ internal sealed class GroundFinder
 
     public void Clear() => _count = 0;
 
-    /// <summary>Adds a drawn box or plane by its world matrix (row-vector form).</summary>
+    /// <summary>
+    /// Adds a drawn box or plane by its world matrix (row-vector form). A plane stood on its edge
+    /// (a coin's face, a sign) is no ground and is left out.
+    /// </summary>
     public void Add(MeshPrimitive primitive, in Matrix4x4 world)
     {
+        if (primitive == MeshPrimitive.Plane && !FacesUp(world)) return;
         // Half extents of the world bounds: each local axis contributes its half length.
         float hx = primitive == MeshPrimitive.Plane ? 5f : 0.5f;
         float hy = primitive == MeshPrimitive.Plane ? 0f : 0.5f;
@@ -36,6 +40,14 @@ internal sealed class GroundFinder
         if (!float.IsFinite(extent.X + extent.Y + extent.Z + centre.X + centre.Y + centre.Z)) return;
         if (_count == _boxes.Length) Array.Resize(ref _boxes, _boxes.Length * 2);
         _boxes[_count++] = new Box(centre - extent, centre + extent);
+    }
+
+    // The plane's own up axis leans less than about 45° from the world's.
+    private static bool FacesUp(in Matrix4x4 world)
+    {
+        var up = new Vector3(world.M21, world.M22, world.M23);
+        float length = up.Length();
+        return length > 0f && MathF.Abs(world.M22) > 0.7f * length;
     }
 
     /// <summary>The height of the ground under <paramref name="point"/>; false when nothing lies below it.</summary>

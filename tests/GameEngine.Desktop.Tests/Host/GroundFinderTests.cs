@@ -45,6 +45,20 @@ public class GroundFinderTests
         Assert.False(ground.TryFindBelow(new Vector3(2.6f, 0f, 0f), out _));
     }
 
+    // A coin's face is a plane stood on its edge: a fairy flying over it must not get a shadow on it.
+    [Fact]
+    public void A_plane_stood_on_its_edge_is_no_ground()
+    {
+        var ground = new GroundFinder();
+        ground.Add(MeshPrimitive.Box, Matrix4x4.CreateScale(10f, 1f, 10f) * Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        ground.Add(MeshPrimitive.Plane, Matrix4x4.CreateScale(0.05f, 1f, 0.05f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.9f, 0f));
+        Assert.Equal(1, ground.Count);
+        Assert.True(ground.TryFindBelow(new Vector3(0f, 1.6f, 0f), out float top));
+        Assert.Equal(0f, top, 4);
+        ground.Add(MeshPrimitive.Plane, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, 0.5f, 0f));
+        Assert.Equal(2, ground.Count); // upside down is still flat
+    }
+
     [Fact]
     public void Keeps_growing_past_its_first_room_and_ignores_broken_matrices()
     {
