@@ -31,33 +31,34 @@ public static class ArtLabScene
 
     public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
 
+    // The tools panel ends above the ad banner that the ads controller shows along the bottom.
     public static void Build(Engine engine)
     {
         AdMobControllerScript.EnsureCreated(engine);
         var canvas = engine.Add(UiObject.CreateCanvas("Canvas"));
 
-        var panel = UiKit.Panel(canvas, "PnlTools", new Vector2(0f, -500f), new Vector2(1000f, 860f));
+        var panel = UiKit.Panel(canvas, "PnlTools", new Vector2(0f, -430f), new Vector2(1000f, 740f));
         var skinPicker = UiObject.Create("SkinPicker", panel).AddComponent(new ColorPicker { Target = ColorPickerTarget.Skin, Swatches = SkinTones });
         var hairPicker = UiObject.Create("HairPicker", panel).AddComponent(new ColorPicker { Target = ColorPickerTarget.Hair, Swatches = HairColours });
         var character = LabCharacter.Build(engine, skinPicker, hairPicker);
 
-        LabControls.SwatchRow(panel, "Skin", skinPicker, 320f);
-        LabControls.SwatchRow(panel, "Hair", hairPicker, 180f);
-        var smile = LabControls.SliderRow(panel, "SldSmile", "Smile", 40f);
-        var blink = LabControls.SliderRow(panel, "SldBlink", "Blink", -80f);
+        LabControls.SwatchRow(panel, "Skin", skinPicker, 290f);
+        LabControls.SwatchRow(panel, "Hair", hairPicker, 165f);
+        var smile = LabControls.SliderRow(panel, "SldSmile", "Smile", 50f);
+        var blink = LabControls.SliderRow(panel, "SldBlink", "Blink", -50f);
         character.Face.AddComponent(new test_BlendShape { slider1 = smile, slider2 = blink });
 
         var tool = canvas.AddComponent(new ArtUtil());
-        var name = UiKit.Panel(panel, "IptFileName", new Vector2(-170f, -240f), new Vector2(560f, 100f), PanelStyle.Slot);
+        var name = UiKit.Panel(panel, "IptFileName", new Vector2(-170f, -175f), new Vector2(560f, 100f), PanelStyle.Slot);
         name.GetComponent<Image>()!.RaycastTarget = true;
         var nameText = UiKit.Label(name, UiKit.TextChild, tool.fileName, Vector2.Zero, new Vector2(520f, 100f), 44f, Palette.Text, TextAnchor.MiddleLeft);
         var field = name.AddComponent(new InputField { TextComponent = nameText.GetComponent<TextLabel>(), CharacterLimit = 64 });
         field.Text = tool.fileName;
         field.OnValueChanged.Add(text => tool.fileName = text);
-        var shoot = UiKit.Button(panel, "BtnScreenshot", "Screenshot", new Vector2(300f, 110f), ButtonStyle.Primary, new Vector2(320f, -240f));
+        var shoot = UiKit.Button(panel, "BtnScreenshot", "Screenshot", new Vector2(300f, 110f), ButtonStyle.Primary, new Vector2(320f, -175f));
         UiKit.OnPointerUp(shoot, tool.CaptureScreenshot);
 
-        UiKit.Label(panel, "TxtHint", "Screenshots go to the data folder's screenshots folder.", new Vector2(0f, -360f),
+        UiKit.Label(panel, "TxtHint", "Screenshots go to the data folder's screenshots folder.", new Vector2(0f, -280f),
             new Vector2(900f, 80f), 34f, Palette.TextMuted);
     }
 }

@@ -51,6 +51,39 @@ public sealed class ArtLabSceneTests : IDisposable
         Assert.Equal(0f, shapes.GetBlendShapeWeight(1));
     }
 
+    // The face is built from solids, so the weights show as poses of its parts.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    public void The_sliders_pose_the_face_so_the_blend_shapes_show(float smile, float blink)
+    {
+        float restEye = Part("EyeL").LocalScale.Y;
+        float restCheek = Part("CheekL").LocalScale.X;
+        _f.Engine.Find("SldSmile")!.GetComponent<Slider>()!.Value = smile;
+        _f.Engine.Find("SldBlink")!.GetComponent<Slider>()!.Value = blink;
+        _f.Step();
+        _f.Step(); // the weights are set in one frame and shown in the next
+
+        var middle = Part("Mouth").LocalPosition;
+        foreach (var corner in new[] { Part("MouthL"), Part("MouthR") })
+        {
+            float lift = corner.LocalPosition.Y - middle.Y;
+            if (smile > 0f) Assert.True(lift > 0.01f * smile, "a smile lifts the mouth's corners");
+            else Assert.Equal(0f, lift, 4);
+        }
+        Assert.True(Part("MouthL").LocalPosition.X < middle.X && Part("MouthR").LocalPosition.X > middle.X);
+        float eye = Part("EyeL").LocalScale.Y / restEye;
+        if (blink >= 1f) Assert.True(eye < 0.1f, "a full blink shuts the eyes");
+        else if (blink == 0f && smile == 0f) Assert.Equal(1f, eye, 3);
+        else Assert.InRange(eye, 0.1f, 0.99f);
+        Assert.Equal(smile > 0f, Part("CheekL").LocalScale.X > restCheek);
+        Assert.Equal(Part("EyeL").LocalScale, Part("EyeR").LocalScale);
+    }
+
+    private GameEngine.Scene.Transform Part(string name) => _f.Engine.Find(name)!.Transform;
+
     [Fact]
     public void The_screenshot_button_asks_for_the_typed_name_in_the_screenshots_folder()
     {
