@@ -123,14 +123,18 @@ internal sealed class TemplateIcons : IDisposable
         return new CameraView(position, rotation, art.FieldOfViewDegrees, Near: 0.05f, Far: 100f);
     }
 
-    // From over the camera's left shoulder: the course light comes from behind the follow camera
-    // and would leave a face seen from the front in shade.
+    /// <summary>Sun and fill of an icon: warm and even, so a small face keeps its skin colour.</summary>
+    public static readonly Vector3 IconLightColor = new(0.6f, 0.58f, 0.55f);
+    public static readonly Vector3 IconAmbient = new(0.47f, 0.47f, 0.5f);
+
+    // From the camera's side, a little above and to its left: an icon is seen face on, and light
+    // from over the shoulder left the lower half of a face grey.
     public static DirectionalLight LightFor(in CameraView camera)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
         var right = Vector3.Transform(Vector3.UnitX, camera.Rotation);
-        var direction = Vector3.Normalize(forward + new Vector3(0f, -0.9f, 0f) + right * 0.45f);
-        return DirectionalLight.Default with { Direction = direction };
+        var direction = Vector3.Normalize(forward + new Vector3(0f, -0.35f, 0f) + right * 0.2f);
+        return new DirectionalLight(direction, IconLightColor, IconAmbient);
     }
 
     // A template is detached from any scene: placements are worked out from its own transforms,
