@@ -14,17 +14,14 @@ namespace GameEngine.Desktop;
 /// sorted (opaque by their far side, near to far, so hidden pixels are skipped early and the big
 /// backdrops — water, long floors — come after what stands on them; then see-through far to near,
 /// grouped by texture) and sent in a few batched draw calls at a level of detail fitting the size
-/// of their round outline on screen. The opaque solids go out in two halves, nearest first, each
-/// flushed to the driver at once (<see cref="GlFlush"/>): a software renderer's render threads then
-/// fill the first half while the main thread prepares the second and everything after it.
+/// of their round outline on screen. The opaque solids are flushed to the driver as soon as they are
+/// sent (<see cref="GlFlush"/>): a software renderer's threads then fill them while the main thread
+/// prepares everything after them. (Flushing more often costs more than it overlaps.)
 /// </summary>
 internal sealed unsafe class Renderer3D : IDisposable
 {
     /// <summary>Solids whose bounding sphere covers less than this many pixels of radius are skipped.</summary>
     public const float MinPixelRadius = 0.5f;
-
-    /// <summary>Fewer opaque solids than this go out in one piece: splitting costs a flush.</summary>
-    public const int MinOpaqueToSplit = 64;
 
     // rlgl's cull-face values.
     private const int CullFront = 0;
@@ -153,9 +150,6 @@ internal sealed unsafe class Renderer3D : IDisposable
     {
         if (!_inPass) return;
         Array.Sort(_keys, _order, 0, _itemCount);
-        int opaque = 0;
-        while (opaque < _itemCount && _keys[opaque] < TranslucentKey) opaque++;
-        int split = opaque >= MinOpaqueToSplit ? opaque / 2 : -1;
         int triangles = 0;
         var batch = NextBatch();
         uint batchTexture = 0;
@@ -167,7 +161,7 @@ internal sealed unsafe class Renderer3D : IDisposable
             ref readonly var item = ref _items[_order[i]];
             if (!Matrix4x4.Invert(item.World, out var inverse)) continue; // flattened to nothing
             bool blends = Blends(item.Color, item.Texture);
-            if (!batch.IsEmpty && (item.Texture.Id != batchTexture || blends != batchBlends || !batch.Fits(item.Geometry) || i == split))
+            if (!batch.IsEmpty && (item.Texture.Id != batchTexture || blends != batchBlends || !batch.Fits(item.Geometry)))
             {
                 triangles += Flush(batch, batchBlends);
                 batch = NextBatch();
@@ -214,15 +208,12 @@ internal sealed unsafe class Renderer3D : IDisposable
     // Textures may carry transparency, so textured solids blend too.
     private bool Blends(Color color, Texture2D texture) => color.A < 255 || texture.Id != _white.Id;
 
-    // The lowest sort key of a see-through solid.
-    private const long TranslucentKey = 1L << 62;
-
     // Opaque before see-through; then by texture; then near to far (opaque) or far to near.
     private static long SortKey(bool translucent, uint textureId, float depth)
     {
         uint depthBits = BitConverter.SingleToUInt32Bits(MathF.Max(depth, 0f)); // ordered like the floats
         if (translucent) depthBits = ~depthBits;
-        return (translucent ? TranslucentKey : 0L) | ((long)(textureId & 0x3FFFFFFF) << 32) | depthBits;
+        return ((translucent ? 1L : 0L) << 62) | ((long)(textureId & 0x3FFFFFFF) << 32) | depthBits;
     }
 
     private void Grow()
