@@ -13,6 +13,7 @@ namespace GameEngine.Desktop.Art;
 public static class VectorArtRasterizer
 {
     private static readonly Dictionary<VectorArt, Texture2D> Textures = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<VectorArt, OpaqueCore> Cores = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Number of textures held.</summary>
     public static int Count => Textures.Count;
@@ -29,6 +30,13 @@ public static class VectorArtRasterizer
         Textures[art] = texture;
         return texture;
     }
+
+    /// <summary>
+    /// The fully opaque middle of a sprite's picture once its texture exists (see <see cref="OpaqueCore"/>);
+    /// empty for none, or before the picture was painted.
+    /// </summary>
+    public static OpaqueCore GetOpaqueCore(Sprite? sprite) =>
+        sprite?.Art is VectorArt art && Cores.TryGetValue(art, out var core) ? core : default;
 
     /// <summary>Whether the backend should draw this sprite through <see cref="GetTexture"/>.</summary>
     public static bool IsVectorArt(Sprite? sprite) => sprite?.Art is VectorArt;
@@ -54,11 +62,13 @@ public static class VectorArtRasterizer
     {
         foreach (var texture in Textures.Values) Raylib.UnloadTexture(texture);
         Textures.Clear();
+        Cores.Clear();
     }
 
     /// <summary>Uploads a painted picture with its mipmap levels (painted here, so the GPU has nothing to build).</summary>
     private static unsafe Texture2D Upload(VectorArt art, (byte[] Pixels, int Levels) painted)
     {
+        Cores[art] = OpaqueCore.Find(painted.Pixels, art.Width, art.Height); // the first level leads the bytes
         Texture2D texture;
         fixed (byte* data = painted.Pixels)
         {

@@ -15,14 +15,21 @@ namespace GameEngine.Desktop;
 /// from one side, turned with their rect; and text labels with the baked font, aligned and wrapped
 /// in their rect. A masked part is clipped with a scissor rectangle. Panels and labels are drawn
 /// upright even in a turned rect (nothing in the game turns them).
+/// The draw lists are collected by <see cref="Prepare"/> before the world is drawn, which also finds
+/// the screen rectangles the UI will paint over opaquely (<see cref="Occluders"/>) so the 3D pass can
+/// skip what lies wholly behind them; <see cref="Draw"/> then paints the lists.
 /// </summary>
 internal sealed class CanvasPainter
 {
     private readonly DesktopBackend _backend;
     private readonly TemplateIcons _icons;
     private readonly GlyphCoverage _glyphs;
+    /// <summary>Least side in pixels of an occluder worth testing solids against.</summary>
+    public const float MinOccluderSide = 24f;
+
     private readonly List<Canvas> _canvases = new(8);
-    private readonly List<UiDrawItem> _items = new(256);
+    private readonly List<List<UiDrawItem>> _lists = new(8);
+    private readonly List<Rectangle> _occluders = new(32);
     private bool _scissorOn;
     private Rectangle _scissor;
 
@@ -36,22 +43,68 @@ internal sealed class CanvasPainter
     /// <summary>Images and labels drawn by the last frame.</summary>
     public int LastItemCount { get; private set; }
 
-    public void Draw(Engine engine)
+    /// <summary>Window rectangles the prepared UI paints over opaquely, in draw order.</summary>
+    public IReadOnlyList<Rectangle> Occluders => _occluders;
+
+    /// <summary>Collects every shown canvas's draw list for <see cref="Draw"/> and finds the <see cref="Occluders"/>.</summary>
+    public void Prepare(Engine engine)
     {
-        LastItemCount = 0;
+        _canvases.Clear();
+        _occluders.Clear();
         var ui = engine.GetSystem<UiSystem>();
         if (ui is null) return;
         ui.GetCanvasesInDrawOrder(_canvases);
+        while (_lists.Count < _canvases.Count) _lists.Add(new List<UiDrawItem>(256));
+        for (int c = 0; c < _canvases.Count; c++)
+        {
+            var items = _lists[c];
+            items.Clear();
+            var canvas = _canvases[c];
+            canvas.CollectDrawList(items);
+            if (!Matrix4x4.Invert(canvas.Transform.LocalToWorld, out var worldToCanvas)) continue;
+            for (int i = 0; i < items.Count; i++)
+                if (!items[i].IsClipped && items[i].Graphic is Image image && image.Transform is RectTransform rect)
+                    AddOccluder(image, Place(rect, worldToCanvas, canvas.Fit), rect);
+        }
+    }
+
+    // The part of an image that hides what is behind it: unturned, unclipped, fully shown and
+    // untinted by transparency; a plain panel inside its round corners, a picture inside its opaque core.
+    private void AddOccluder(Image image, in Placed placed, RectTransform rect)
+    {
+        if (!placed.IsVisible || placed.RotationDegrees != 0f || image.Color.A < 0.999f || image.FillAmount < 1f) return;
+        var box = placed.Upright;
+        if (image.Sprite is null)
+        {
+            float unit = rect.Rect.Height > 0f ? placed.Height / rect.Rect.Height : 1f;
+            // Inset by 0.3 r both ways, the rectangle's corners lie just inside the rounded ones.
+            float inset = 0.3f * MathF.Min(image.CornerRadius * unit, 0.5f * MathF.Min(box.Width, box.Height));
+            box = new Rectangle(box.X + inset, box.Y + inset, box.Width - 2f * inset, box.Height - 2f * inset);
+        }
+        else if (image.Sprite.Art is VectorArt)
+        {
+            var core = VectorArtRasterizer.GetOpaqueCore(image.Sprite);
+            if (core.IsEmpty) return;
+            float left = placed.Mirrored ? 1f - core.Right : core.Left, right = placed.Mirrored ? 1f - core.Left : core.Right;
+            box = new Rectangle(box.X + left * box.Width, box.Y + core.Top * box.Height, (right - left) * box.Width, (core.Bottom - core.Top) * box.Height);
+        }
+        else return;
+        if (box.Width >= MinOccluderSide && box.Height >= MinOccluderSide) _occluders.Add(box);
+    }
+
+    /// <summary>Paints the lists that <see cref="Prepare"/> collected.</summary>
+    public void Draw()
+    {
+        LastItemCount = 0;
         for (int c = 0; c < _canvases.Count; c++)
         {
             var canvas = _canvases[c];
             if (!Matrix4x4.Invert(canvas.Transform.LocalToWorld, out var worldToCanvas)) continue;
             var fit = canvas.Fit;
-            _items.Clear();
-            canvas.CollectDrawList(_items);
-            for (int i = 0; i < _items.Count; i++)
+            var items = _lists[c];
+            for (int i = 0; i < items.Count; i++)
             {
-                var item = _items[i];
+                var item = items[i];
                 if (item.Graphic.Transform is not RectTransform rect) continue;
                 if (!Clip(item, worldToCanvas, fit)) continue;
                 var placed = Place(rect, worldToCanvas, fit);

@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     private readonly TemplateIcons _icons;
     private readonly WorldPainter _world;
     private readonly CanvasPainter _canvases;
+    private readonly List<Raylib_cs.Rectangle> _occluders = new(32);
     private readonly Action _onPause;
     private readonly Action _onResume;
     private int _frameRate = int.MinValue;
@@ -164,15 +165,23 @@ public sealed class DesktopHost : IDisposable
         _icons.RenderPending();
     }
 
-    /// <summary>Sky, world, bars, canvases and banner for the engine's current state.</summary>
+    /// <summary>
+    /// Sky, world, bars, canvases and banner for the engine's current state. The UI is collected
+    /// first, so the world can skip what the UI and the banner will cover.
+    /// </summary>
     internal void Draw()
     {
         var window = _backend.Window;
         var area = PortraitArea.For(window.Width, window.Height);
-        _world.Draw(_engine, area);
+        var banner = _options.Banner?.Invoke();
+        _canvases.Prepare(_engine);
+        _occluders.Clear();
+        for (int i = 0; i < _canvases.Occluders.Count; i++) _occluders.Add(_canvases.Occluders[i]);
+        if (banner is { } shown) _occluders.Add(BannerStrip.Area(window.Width, window.Height, shown.HeightPixels));
+        _world.Draw(_engine, area, _occluders);
         area.DrawBars(_backend.Ui);
-        _canvases.Draw(_engine);
-        if (_options.Banner?.Invoke() is { } banner) BannerStrip.Draw(_backend.Ui, _glyphs, banner, window.Width, window.Height);
+        _canvases.Draw();
+        if (banner is { } strip) BannerStrip.Draw(_backend.Ui, _glyphs, strip, window.Width, window.Height);
     }
 
     private void QueueScreenshots(bool last)

@@ -37,11 +37,14 @@ internal sealed class WorldPainter : IDisposable
     /// <summary>
     /// Draws the world inside <paramref name="area"/>, with the sky above its horizon (or above
     /// <see cref="MinSkyShare"/> of the picture, if lower). The frame is cleared to the sky's bottom
-    /// colour, the colour at the gradient's end, so below it nothing more is needed. The sky goes in after the solids: a 2D draw lies at the far end of the depth range,
-    /// so with the depth test on it fills only the pixels no solid covered (on a software renderer
-    /// a whole screen of sky costs as much as the course that hides most of it).
+    /// colour, the colour at the gradient's end, so below it nothing more is needed. The sky goes in
+    /// after the opaque solids: a 2D draw lies at the far end of the depth range, so with the depth
+    /// test on it fills only the pixels no solid covered (on a software renderer a whole screen of
+    /// sky costs as much as the course that hides most of it); the see-through solids come after
+    /// it, so they blend over the sky rather than over the cleared colour. Solids wholly behind one of
+    /// <paramref name="occluders"/> (window rectangles the UI will paint over opaquely) are skipped.
     /// </summary>
-    public void Draw(Engine engine, in PortraitArea area)
+    public void Draw(Engine engine, in PortraitArea area, IReadOnlyList<Rectangle>? occluders = null)
     {
         var window = _backend.Window;
         var camera = Camera.FindMain(engine);
@@ -68,6 +71,7 @@ internal sealed class WorldPainter : IDisposable
         _casterCount = 0;
         _emitters.Clear();
         renderer.Begin(view, width, height);
+        bool scissored = occluders is { Count: > 0 } && HideBehind(occluders, area, width, height, renderer);
         var roots = engine.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], renderer);
         for (int i = 0; i < _casterCount; i++)
@@ -78,8 +82,8 @@ internal sealed class WorldPainter : IDisposable
             float fade = Math.Clamp(1f - lift / ShadowFadeHeight, 0.25f, 1f);
             renderer.DrawBlobShadow(new Vector3(centre.X, groundY, centre.Z), radius * (1f + 0.08f * MathF.Min(lift, 4f)), ShadowOpacity * fade);
         }
-        renderer.End();
-
+        // The sky goes in behind the opaque solids and before the see-through ones, which blend over it.
+        renderer.EndOpaque();
         PortraitArea.UseWholeWindow(renderWidth, renderHeight);
         Rlgl.EnableDepthTest();
         // The window row of the horizon (from the area's render pixels); a camera looking down
@@ -88,11 +92,34 @@ internal sealed class WorldPainter : IDisposable
         float skyEnd = MathF.Max(horizon, area.Y + MinSkyShare * area.Height);
         _backend.Sky.DrawAboveHorizon(new Rectangle(area.X, area.Y, area.Width, area.Height), skyEnd, skyTop, skyBottom);
         Rlgl.DrawRenderBatchActive();
+        area.UseAsViewport(renderWidth, renderHeight);
+        renderer.EndPass();
         Rlgl.DisableDepthTest();
 
-        area.UseAsViewport(renderWidth, renderHeight);
         _particles.Draw(_emitters, view, width, height);
+        if (scissored) Raylib.EndScissorMode();
         PortraitArea.UseWholeWindow(renderWidth, renderHeight);
+    }
+
+    // Tells the pass what the UI will cover (window rectangles mapped into the area's render
+    // pixels), and keeps the world off strips that cover the area's whole width at its top or
+    // bottom (the ad banner): their pixels are not filled at all. True if such a strip was cut off.
+    private static bool HideBehind(IReadOnlyList<Rectangle> occluders, in PortraitArea area, int width, int height, Renderer3D renderer)
+    {
+        float sx = width / (float)area.Width, sy = height / (float)area.Height;
+        float top = area.Y, bottom = area.Y + area.Height;
+        for (int i = 0; i < occluders.Count; i++)
+        {
+            var o = occluders[i];
+            renderer.HideBehind(new Rectangle((o.X - area.X) * sx, (o.Y - area.Y) * sy, o.Width * sx, o.Height * sy));
+            if (o.X > area.X + 0.5f || o.X + o.Width < area.X + area.Width - 0.5f) continue;
+            if (o.Y <= top + 0.5f && o.Y + o.Height > top) top = o.Y + o.Height;
+            if (o.Y + o.Height >= bottom - 0.5f && o.Y < bottom) bottom = o.Y;
+        }
+        int y0 = (int)MathF.Ceiling(top), y1 = (int)MathF.Floor(bottom);
+        if (y0 <= area.Y && y1 >= area.Y + area.Height) return false;
+        Raylib.BeginScissorMode(area.X, y0, area.Width, Math.Max(y1 - y0, 0));
+        return true;
     }
 
     private void Walk(SceneObject obj, Renderer3D renderer)

@@ -8,15 +8,17 @@ namespace GameEngine.Desktop;
 /// The 3D pass: lit primitives with per-object colour and optional texture, then the blob shadows,
 /// seen through the engine camera. Object transforms are engine world matrices (row-vector
 /// System.Numerics form); <see cref="EngineView"/> explains why they need no conversion.
-/// Use: Begin, any number of DrawPrimitive and DrawBlobShadow, End — inside a frame or icon target.
+/// Use: Begin, any number of DrawPrimitive and DrawBlobShadow, End — inside a frame or icon target;
+/// or EndOpaque, a backdrop drawn in 2D behind the opaque solids (the sky), then EndPass.
 ///
 /// Draws are queued, not sent: at End the solids outside the view are already gone, the rest are
 /// sorted (opaque by their far side, near to far, so hidden pixels are skipped early and the big
 /// backdrops — water, long floors — come after what stands on them; then see-through far to near,
 /// grouped by texture) and sent in a few batched draw calls at a level of detail fitting the size
-/// of their round outline on screen. The opaque solids are flushed to the driver as soon as they are
-/// sent (<see cref="GlFlush"/>): a software renderer's threads then fill them while the main thread
-/// prepares everything after them. (Flushing more often costs more than it overlaps.)
+/// of their round outline on screen. The opaque solids (and a backdrop drawn between EndOpaque and
+/// EndPass) are flushed to the driver before the see-through ones are prepared (<see cref="GlFlush"/>):
+/// a software renderer's threads then fill them while the main thread prepares everything after
+/// them. (Flushing more often costs more than it overlaps.)
 /// </summary>
 internal sealed unsafe class Renderer3D : IDisposable
 {
@@ -43,12 +45,20 @@ internal sealed unsafe class Renderer3D : IDisposable
     private BlobShadow[] _shadows = new BlobShadow[64];
     private int _shadowCount;
 
+    private Rectangle[] _occluders = new Rectangle[16];
+    private int _occluderCount;
     private bool _inPass;
+    private bool _opaqueSent;
+    private int _firstSeeThrough;
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
     private FrustumCuller _culler;
     private Vector3 _cameraPosition;
     private Vector3 _cameraForward;
     private float _near;
     private float _pixelsPerUnitAtUnitDepth;
+    private float _targetWidth;
+    private float _targetHeight;
 
     public Renderer3D(Logger log)
     {
@@ -66,6 +76,9 @@ internal sealed unsafe class Renderer3D : IDisposable
     /// <summary>Solids sent and skipped by the last pass, for the debug overlay and tests.</summary>
     public int LastDrawnCount { get; private set; }
     public int LastCulledCount { get; private set; }
+
+    /// <summary>Of the culled, those skipped for lying wholly behind an occluder.</summary>
+    public int LastHiddenCount { get; private set; }
     public int LastTriangleCount { get; private set; }
 
     /// <summary>
@@ -78,25 +91,43 @@ internal sealed unsafe class Renderer3D : IDisposable
         float height = Math.Max(targetHeight, 1);
         var view = EngineView.View(camera);
         var projection = EngineView.Projection(camera, width / height);
+        _view = view;
+        _projection = projection;
         ViewProjection = view * projection;
         _culler = new FrustumCuller(ViewProjection);
         _cameraPosition = camera.Position;
         _cameraForward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
         _near = camera.Near > 0f ? camera.Near : 0.01f;
         _pixelsPerUnitAtUnitDepth = projection.M22 * height * 0.5f;
+        _targetWidth = width;
+        _targetHeight = height;
 
-        // BeginMode3D saves the 2D projection and turns on depth; the matrices are then replaced
-        // with the engine's (raylib takes matrices transposed from System.Numerics).
-        Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + _cameraForward, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.SetCullFace(CullFront);
+        EnterMode3D();
         _plainShader.SetLight(Light);
         _texturedShader.SetLight(Light);
         _itemCount = 0;
         _shadowCount = 0;
+        _occluderCount = 0;
         LastCulledCount = 0;
+        LastHiddenCount = 0;
         _inPass = true;
+        _opaqueSent = false;
+    }
+
+    // BeginMode3D saves the 2D projection and turns on depth; the matrices are then replaced with
+    // the engine's (raylib takes matrices transposed from System.Numerics).
+    private void EnterMode3D()
+    {
+        Raylib.BeginMode3D(new Camera3D(_cameraPosition, _cameraPosition + _cameraForward, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    private static void LeaveMode3D()
+    {
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
     }
 
     /// <summary>
@@ -125,6 +156,12 @@ internal sealed unsafe class Renderer3D : IDisposable
             LastCulledCount++; // smaller than a pixel: nothing would show
             return;
         }
+        if (_occluderCount > 0 && IsHidden(centre, pixelRadius))
+        {
+            LastCulledCount++;
+            LastHiddenCount++;
+            return;
+        }
 
         if (_itemCount == _items.Length) Grow();
         var tex = texture ?? _white;
@@ -138,6 +175,18 @@ internal sealed unsafe class Renderer3D : IDisposable
         _itemCount++;
     }
 
+    /// <summary>
+    /// Rectangles of the target, in its pixels (origin top-left), that will be painted over
+    /// opaquely after the pass (buttons, panels, the ad banner): a solid whose screen circle lies
+    /// wholly inside one is skipped. Call after <see cref="Begin"/>, before the solids.
+    /// </summary>
+    public void HideBehind(Rectangle occluder)
+    {
+        if (!_inPass || !(occluder.Width > 0f) || !(occluder.Height > 0f)) return;
+        if (_occluderCount == _occluders.Length) Array.Resize(ref _occluders, _occluders.Length * 2);
+        _occluders[_occluderCount++] = occluder;
+    }
+
     /// <summary>Queues a soft shadow disc on the ground; all are drawn at End, over the solids.</summary>
     public void DrawBlobShadow(Vector3 groundPoint, float radius, float opacity = 0.35f)
     {
@@ -148,15 +197,56 @@ internal sealed unsafe class Renderer3D : IDisposable
 
     public void End()
     {
-        if (!_inPass) return;
+        EndOpaque();
+        EndPass();
+    }
+
+    /// <summary>
+    /// Sends the opaque solids and leaves 3D drawing, so that a backdrop can be drawn in 2D behind
+    /// them (with the depth test on, it fills only what they left uncovered). Then call <see cref="EndPass"/>
+    /// with the pass's viewport in place again.
+    /// </summary>
+    public void EndOpaque()
+    {
+        if (!_inPass || _opaqueSent) return;
         Array.Sort(_keys, _order, 0, _itemCount);
+        int first = 0;
+        while (first < _itemCount && (_keys[first] >> 62) == 0) first++;
+        _firstSeeThrough = first;
+        LastTriangleCount = SendRange(0, first);
+        _opaqueSent = true;
+        LeaveMode3D();
+    }
+
+    /// <summary>
+    /// Hands everything so far to the driver, then sends the see-through solids and the shadows
+    /// and ends the pass.
+    /// </summary>
+    public void EndPass()
+    {
+        if (!_inPass) return;
+        if (!_opaqueSent) EndOpaque();
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Kick();
+        EnterMode3D();
+        LastTriangleCount += SendRange(_firstSeeThrough, _itemCount);
+        LastDrawnCount = _itemCount;
+        _shadowPainter.Draw(_shadows.AsSpan(0, _shadowCount));
+        LeaveMode3D();
+        _inPass = false;
+    }
+
+    // Sends the sorted items from..to in as few batches as their textures and blending allow;
+    // returns the triangles sent.
+    private int SendRange(int from, int to)
+    {
         int triangles = 0;
         var batch = NextBatch();
         uint batchTexture = 0;
         bool batchBlends = false;
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = Color.White;
-        for (int i = 0; i < _itemCount; i++)
+        for (int i = from; i < to; i++)
         {
             ref readonly var item = ref _items[_order[i]];
             if (!Matrix4x4.Invert(item.World, out var inverse)) continue; // flattened to nothing
@@ -175,25 +265,31 @@ internal sealed unsafe class Renderer3D : IDisposable
             }
             batch.Append(item.Geometry, item.World, Matrix4x4.Transpose(inverse), item.Color, _cameraPosition, item.Unlit);
         }
-        triangles += Flush(batch, batchBlends);
-        LastDrawnCount = _itemCount;
-        LastTriangleCount = triangles;
-
-        _shadowPainter.Draw(_shadows.AsSpan(0, _shadowCount));
-        Rlgl.SetCullFace(CullBack);
-        Raylib.EndMode3D();
-        _inPass = false;
+        return triangles + Flush(batch, batchBlends);
     }
 
-    // Opaque solids are drawn with blending off (blending reads back every pixel it writes) and
-    // handed to the driver at once, so their pixels are filled while the rest is prepared.
+    // Whether the solid's circle on screen lies inside one occluder.
+    private bool IsHidden(Vector3 centre, float pixelRadius)
+    {
+        var clip = Vector4.Transform(new Vector4(centre, 1f), ViewProjection);
+        if (clip.W <= _near) return false;
+        float x = (0.5f + 0.5f * clip.X / clip.W) * _targetWidth;
+        float y = (0.5f - 0.5f * clip.Y / clip.W) * _targetHeight;
+        for (int i = 0; i < _occluderCount; i++)
+        {
+            ref readonly var o = ref _occluders[i];
+            if (x - pixelRadius >= o.X && x + pixelRadius <= o.X + o.Width && y - pixelRadius >= o.Y && y + pixelRadius <= o.Y + o.Height) return true;
+        }
+        return false;
+    }
+
+    // Opaque solids are drawn with blending off: blending reads back every pixel it writes.
     private int Flush(GeometryBatch batch, bool blends)
     {
         if (blends) return batch.Flush(_material);
         Rlgl.DisableColorBlend();
         int triangles = batch.Flush(_material);
         Rlgl.EnableColorBlend();
-        GlFlush.Kick();
         return triangles;
     }
 

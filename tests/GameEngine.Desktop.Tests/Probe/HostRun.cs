@@ -65,6 +65,17 @@ internal static class HostRun
     public static readonly EngineColor Glow = EngineColor.FromBytes(80, 200, 255);
     public static readonly Vector3 SparkleAt = new(1.3f, 0.5f, 0.5f);
 
+    /// <summary>A small ball 10 units along the camera ray through the card's centre: wholly behind the opaque card.</summary>
+    public static Vector3 HiddenBallCentre
+    {
+        get
+        {
+            float ndcY = CardCentre.Y / (0.5f * CanvasFit.ReferenceHeight);
+            var ray = new Vector3(0f, ndcY * MathF.Tan(Camera.FieldOfViewDegrees * MathF.PI / 360f), 1f);
+            return Camera.Position + Vector3.Normalize(Vector3.Transform(ray, Camera.Rotation)) * 10f;
+        }
+    }
+
     /// <summary>Looking along +z from behind and above the floor.</summary>
     public static CameraView Camera { get; } = new(
         new Vector3(0f, 3.5f, -6f),
@@ -188,6 +199,7 @@ internal static class HostRun
             Console.WriteLine("sounds-played: " + host.SoundsPlayed);
             Console.WriteLine("steady-frames: " + (Frames - 1 - SteadyFrom));
             Console.WriteLine("steady-bytes: " + steadyBytes);
+            Console.WriteLine("hidden-solids: " + host.Backend.Renderer.LastHiddenCount);
         });
         engine.Shutdown();
         return rc;
@@ -220,6 +232,10 @@ internal static class HostRun
         glow.SetParent(world);
         glow.Transform.LocalPosition = GlowCentre;
         glow.AddComponent(new MeshRenderer(MeshShape.Sphere(0.7f), new Material("glow", Glow) { Unlit = true }));
+        var hidden = new SceneObject("Hidden");
+        hidden.SetParent(world);
+        hidden.Transform.LocalPosition = HiddenBallCentre;
+        hidden.AddComponent(new MeshRenderer(MeshShape.Sphere(0.3f), new Material("hidden", Overflow)));
         var sparkle = new SceneObject("Sparkle");
         sparkle.SetParent(world);
         sparkle.Transform.LocalPosition = SparkleAt;

@@ -51,6 +51,7 @@ public class HostSmokeTests
         Assert.Single(run.LogLines, l => l.StartsWith("font atlas baked again for 3 more characters"));
         Assert.Equal("1", run.Value("sounds-played")); // played on awake while the first scene was built
         Assert.Equal("0", run.Value("steady-bytes"));
+        Assert.Equal("1", run.Value("hidden-solids")); // the ball behind the opaque card is not drawn
         Assert.DoesNotContain(run.LogLines, l => l.StartsWith("[error]"));
         Assert.Equal((HostRun.WindowWidth, HostRun.WindowHeight), (Shot.Value.Queued.Width, Shot.Value.Queued.Height));
     }
