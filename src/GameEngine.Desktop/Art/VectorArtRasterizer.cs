@@ -6,7 +6,9 @@ namespace GameEngine.Desktop.Art;
 
 /// <summary>
 /// Textures for sprites whose art is a <see cref="VectorArt"/>: painted on the CPU the first time a
-/// sprite is asked for, uploaded with mipmaps and trilinear filtering, then kept per art (sprites that
+/// sprite is asked for, uploaded with mipmaps and filtered bilinearly within the nearest mipmap
+/// level (blending two levels as well costs a software renderer about a tenth of a UI-heavy frame,
+/// for no difference a flat picture shows), then kept per art (sprites that
 /// share one art share one texture). Looking a texture up again allocates nothing. Call only on the
 /// thread that owns the window, between opening it and <see cref="UnloadAll"/>.
 /// </summary>
@@ -83,7 +85,7 @@ public static class VectorArtRasterizer
             texture = Raylib.LoadTextureFromImage(image);
         }
         if (texture.Id == 0) return texture;
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear); // with mipmaps: linear within the nearest level
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
